@@ -1,0 +1,48 @@
+namespace Engine;
+
+public sealed partial class World
+{
+    private readonly List<(FrameStage Stage, IFrameSystem System)> _systems = [];
+
+    public void AddSystem(FrameStage stage, IFrameSystem system) => _systems.Add((stage, system));
+
+    public void RemoveSystem(IFrameSystem system) => _systems.RemoveAll(s => ReferenceEquals(s.System, system));
+
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var entry in _systems)
+        {
+            if (entry.System is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The system of type T, added at the stage if the world has none yet.</summary>
+    public T GetOrAddSystem<T>(FrameStage stage) where T : class, IFrameSystem, new()
+    {
+        var existing = GetSystem<T>();
+        if (existing is not null)
+        {
+            return existing;
+        }
+
+        var created = new T();
+        AddSystem(stage, created);
+        return created;
+    }
+
+    private void TickSystems(FrameStage stage, float deltaTime)
+    {
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            if (_systems[i].Stage == stage)
+            {
+                _systems[i].System.Tick(this, deltaTime);
+            }
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>Yielded from a routine: resume on the first frame at which the condition holds.</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}
