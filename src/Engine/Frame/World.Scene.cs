@@ -59,7 +59,7 @@ public sealed partial class World
             {
                 try
                 {
-                    component.Update(deltaTime);
+                    component.RunUpdate(deltaTime);
                 }
                 catch (Exception e)
                 {

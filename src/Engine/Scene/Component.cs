@@ -73,7 +73,7 @@ public abstract class Component
     }
 
     /// <summary>Per-frame pass with the frame time in seconds.</summary>
-    protected internal virtual void Update(float deltaTime)
+    protected virtual void Update(float deltaTime)
     {
     }
 
@@ -185,6 +185,8 @@ public abstract class Component
             Invoke(OnDestroy);
         }
     }
+
+    internal void RunUpdate(float deltaTime) => Update(deltaTime);
 
     internal void RunStart()
     {
