@@ -137,6 +137,8 @@ public static class LocalizationSettings
     {
         var found = _source.FindLocaleCodesAsync().ContinueWith(
             t => (IReadOnlyList<Locale>)t.Result.Select(Locale.FromCode).OfType<Locale>().Distinct().ToArray(),
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
         var handle = AsyncOperationHandle<IReadOnlyList<Locale>>.FromTask(found);
         handle.Completed += OnInitialized;
