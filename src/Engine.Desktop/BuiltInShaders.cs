@@ -1,0 +1,109 @@
+namespace Engine.Desktop;
+
+/// <summary>GLSL of the shaders every renderer has: Lit and Unlit.</summary>
+internal static class BuiltInShaders
+{
+    public const int MaxPointLights = 4;
+
+    /// <summary>The vertex stage shared by both: world position, normal, texture coordinates and colour.</summary>
+    public const string Vertex = """
+        #version 330 core
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 5) in vec2 vertexTexCoord2;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec2 fragTexCoord2;
+        out vec4 fragColor;
+
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragTexCoord = vertexTexCoord;
+            fragTexCoord2 = vertexTexCoord2;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Ambient with a little sky-to-ground shading, one directional light, a few point lights,
+    /// Blinn-Phong highlights scaled by smoothness.</summary>
+    public const string LitFragment = """
+        #version 330 core
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPosition;
+        uniform vec3 ambientColor;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform int pointLightCount;
+        uniform vec3 pointLightPosition[4];
+        uniform vec3 pointLightColor[4];
+        uniform float pointLightRange[4];
+        uniform float smoothness;
+        uniform float metallic;
+
+        out vec4 finalColor;
+
+        vec3 shade(vec3 n, vec3 v, vec3 l, vec3 radiance, vec3 albedo, vec3 specularColor, float shininess)
+        {
+            float diffuse = max(dot(n, l), 0.0);
+            vec3 h = normalize(l + v);
+            float highlight = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), shininess) : 0.0;
+            return radiance * (albedo * diffuse * (1.0 - metallic * 0.6) + specularColor * highlight);
+        }
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
+            vec3 v = normalize(viewPosition - fragPosition);
+            float shininess = mix(6.0, 160.0, smoothness * smoothness);
+            vec3 specularColor = mix(vec3(0.03 + 0.22 * smoothness), base.rgb, metallic);
+
+            vec3 color = base.rgb * ambientColor * (0.85 + 0.15 * n.y);
+            color += shade(n, v, -lightDirection, lightColor, base.rgb, specularColor, shininess);
+            for (int i = 0; i < 4; i++)
+            {
+                if (i >= pointLightCount) break;
+                vec3 toLight = pointLightPosition[i] - fragPosition;
+                float distance = length(toLight);
+                float falloff = clamp(1.0 - distance / pointLightRange[i], 0.0, 1.0);
+                falloff *= falloff;
+                color += shade(n, v, toLight / max(distance, 1e-4), pointLightColor[i] * falloff, base.rgb, specularColor, shininess);
+            }
+
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    public const string UnlitFragment = """
+        #version 330 core
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        }
+        """;
+}

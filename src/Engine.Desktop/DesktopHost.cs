@@ -1,0 +1,107 @@
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The window: opens it (resizable, HiDPI aware, vsync), runs the frame loop (input, then the world's step,
+/// which draws through <see cref="Renderer"/>), and closes it on dispose.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    /// <summary>Longest frame time the world is stepped with, so a stall does not become a jump.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    private readonly DesktopInput _input = new();
+    private string? _screenshotPath;
+
+    /// <exception cref="InvalidOperationException">No window could be opened (no display).</exception>
+    public DesktopHost(int width, int height, string title = "LabLens")
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("Cannot open a window: no display was found. Set DISPLAY, run under xvfb-run, or use --headless.");
+        }
+
+        // Escape belongs to the program (closing menus); the window closes with its close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        Renderer = new DesktopRenderer();
+    }
+
+    public DesktopRenderer Renderer { get; }
+
+    /// <summary>Whether the real mouse and keyboard feed the world; scripted runs switch it off.</summary>
+    public bool LiveInput { get; set; } = true;
+
+    /// <summary>Saves the next frame drawn as a PNG at this path, making its folder if needed.</summary>
+    public void RequestScreenshot(string path) => _screenshotPath = Path.GetFullPath(path);
+
+    /// <summary>Runs frames until the window is closed or <paramref name="beforeFrame"/> returns false.
+    /// It runs each frame after the input is sampled and before the world steps.</summary>
+    /// <exception cref="IOException">A requested screenshot could not be written.</exception>
+    public void Run(World world, Func<World, bool> beforeFrame)
+    {
+        world.Renderer = Renderer;
+        while (!Raylib.WindowShouldClose())
+        {
+            world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            world.Input.BeginFrame();
+            if (LiveInput)
+            {
+                _input.Sample(world.Input);
+            }
+
+            if (!beforeFrame(world))
+            {
+                return;
+            }
+
+            Raylib.BeginDrawing();
+            world.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+            var screenshotFailure = SaveScreenshot();
+            Raylib.EndDrawing();
+            if (screenshotFailure is not null)
+            {
+                throw new IOException(screenshotFailure);
+            }
+
+            if (LiveInput)
+            {
+                _input.AfterFrame(world.Input);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Reads the frame before it is shown; returns what went wrong, or null.</summary>
+    private string? SaveScreenshot()
+    {
+        if (_screenshotPath is not { } path)
+        {
+            return null;
+        }
+
+        _screenshotPath = null;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"Cannot write the screenshot \"{path}\": {e.Message}";
+        }
+
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return saved ? null : $"Cannot write the screenshot \"{path}\".";
+    }
+}
