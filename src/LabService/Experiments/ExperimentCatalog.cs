@@ -29,8 +29,6 @@ internal sealed class ExperimentCatalog
         }
     }
 
-    public IEnumerable<ExperimentDefinition> All => _byId.Values;
-
     public IReadOnlyList<ExperimentDefinition>? ForModel(string modelId) => _byModel.GetValueOrDefault(modelId);
 
     public ExperimentDefinition? Find(string experimentId) => _byId.GetValueOrDefault(experimentId);

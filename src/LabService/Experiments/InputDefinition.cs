@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace LabService.Experiments;
 
 /// <summary>One input of an experiment: a number within a range, or one of a list of choices.</summary>
@@ -31,7 +29,7 @@ internal sealed record InputDefinition
     public IReadOnlyList<InputChoice> Choices { get; private init; } = [];
 
     public static InputDefinition Number(string schemaVar, string label, InputGroup group, double defaultValue, double min, double max) =>
-        new(schemaVar, label, group, InputKind.Text, defaultValue.ToString(CultureInfo.InvariantCulture))
+        new(schemaVar, label, group, InputKind.Text, NumberText.Of(defaultValue))
         {
             Min = min,
             Max = max,
@@ -46,5 +44,5 @@ internal sealed record InputDefinition
 
     public string DescribeRange() => Kind == InputKind.Select
         ? string.Join(", ", Choices.Select(c => $"{c.Name} ({c.Text})"))
-        : FormattableString.Invariant($"{Min} … {Max}");
+        : $"{NumberText.Of(Min)} … {NumberText.Of(Max)}";
 }

@@ -74,7 +74,7 @@ internal sealed class InputValues
         {
             throw new InputException(
                 input.SchemaVar,
-                FormattableString.Invariant($"\"{input.SchemaVar}\" ({input.Label}) must be between {input.Min} and {input.Max}; got {text}."));
+                $"\"{input.SchemaVar}\" ({input.Label}) must be between {NumberText.Of(input.Min)} and {NumberText.Of(input.Max)}; got {text}.");
         }
 
         return value;
@@ -91,7 +91,7 @@ internal sealed class InputValues
         {
             throw new InputException(
                 CommonInputs.SampleStep,
-                FormattableString.Invariant($"\"{CommonInputs.Duration}\" / \"{CommonInputs.SampleStep}\" gives {rows} rows; at most {CommonInputs.MaxRows} are allowed. Choose a larger sample step."));
+                $"\"{CommonInputs.Duration}\" / \"{CommonInputs.SampleStep}\" gives {rows} rows; at most {CommonInputs.MaxRows} are allowed. Choose a larger sample step.");
         }
 
         if (rows < 3)

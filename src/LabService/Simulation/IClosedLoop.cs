@@ -13,10 +13,13 @@ internal interface IClosedLoop
 
     void Initialize(Span<double> state);
 
-    /// <summary>Computes the actuator inputs held over the next solver step of length <paramref name="step"/>.</summary>
-    void Control(double time, ReadOnlySpan<double> state, double step);
+    /// <summary>Updates the discrete part of the controller once per solver step of length <paramref name="step"/>; its outputs hold over that step.</summary>
+    void Control(double time, ReadOnlySpan<double> state, double step)
+    {
+    }
 
-    void Derivative(ReadOnlySpan<double> state, Span<double> rate);
+    /// <summary>Rates of the state; called at each solver stage with that stage's time.</summary>
+    void Derivative(double time, ReadOnlySpan<double> state, Span<double> rate);
 
     /// <summary>Applies hard limits (levels, end stops) after each step.</summary>
     void Constrain(Span<double> state)

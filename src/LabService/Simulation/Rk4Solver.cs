@@ -30,13 +30,13 @@ internal static class Rk4Solver
             for (var s = 0; s < substeps; s++)
             {
                 loop.Control(start + s * h, state, h);
-                Step(loop, state, h, scratch);
+                Step(loop, start + s * h, state, h, scratch);
                 loop.Constrain(state);
             }
         }
     }
 
-    private static void Step(IClosedLoop loop, Span<double> x, double h, Span<double> scratch)
+    private static void Step(IClosedLoop loop, double t, Span<double> x, double h, Span<double> scratch)
     {
         var n = x.Length;
         var k1 = scratch[..n];
@@ -45,13 +45,13 @@ internal static class Rk4Solver
         var k4 = scratch.Slice(3 * n, n);
         var probe = scratch.Slice(4 * n, n);
 
-        loop.Derivative(x, k1);
+        loop.Derivative(t, x, k1);
         Offset(x, k1, h / 2, probe);
-        loop.Derivative(probe, k2);
+        loop.Derivative(t + h / 2, probe, k2);
         Offset(x, k2, h / 2, probe);
-        loop.Derivative(probe, k3);
+        loop.Derivative(t + h / 2, probe, k3);
         Offset(x, k3, h, probe);
-        loop.Derivative(probe, k4);
+        loop.Derivative(t + h, probe, k4);
 
         for (var i = 0; i < n; i++)
         {

@@ -21,8 +21,7 @@ internal static class HydraulicExperiments
             "qj3 = (Vj3 / 100) · c_con · sign(hj − h3) · √(2 · g · |hj − h3|)      j = 1, 2",
             "qpj = (uj / 100) · q_max      pump j at uj percent",
             "0 ≤ hi ≤ 50 cm; what would rise above the rim overflows.",
-            FormattableString.Invariant(
-                $"A = {ThreeTankPlant.TankArea} m², c_out = {ThreeTankPlant.OutflowCoefficient} m², c_con = {ThreeTankPlant.ConnectionCoefficient} m², q_max = {ThreeTankPlant.PumpMaxFlow * 1e6} ml/s, g = {ThreeTankPlant.Gravity} m/s²"),
+            $"A = {NumberText.Of(ThreeTankPlant.TankArea)} m², c_out = {NumberText.Of(ThreeTankPlant.OutflowCoefficient)} m², c_con = {NumberText.Of(ThreeTankPlant.ConnectionCoefficient)} m², q_max = {NumberText.Of(ThreeTankPlant.PumpMaxFlow * 1e6)} ml/s, g = {NumberText.Of(ThreeTankPlant.Gravity)} m/s²",
         ],
         ["h1, h2, h3: water levels of tanks 1, 2 and 3 in cm"]);
 

@@ -18,7 +18,7 @@ internal sealed class ThreeTankLoop(ThreeTankPlant plant, ITankController contro
     public void Control(double time, ReadOnlySpan<double> state, double step) =>
         (_pump1, _pump2) = controller.Pumps(time, state, step);
 
-    public void Derivative(ReadOnlySpan<double> state, Span<double> rate) => plant.Derivative(state, _pump1, _pump2, rate);
+    public void Derivative(double time, ReadOnlySpan<double> state, Span<double> rate) => plant.Derivative(state, _pump1, _pump2, rate);
 
     public void Constrain(Span<double> state) => ThreeTankPlant.Clamp(state);
 

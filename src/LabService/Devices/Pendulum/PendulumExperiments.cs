@@ -22,10 +22,8 @@ internal static class PendulumExperiments
             "Ip · d²θ/dt² = M·g·l · sin θ − τ + bw · dφ/dt − ba · dθ/dt",
             "Jw · (d²θ/dt² + d²φ/dt²) = τ − bw · dφ/dt",
             "|τ| ≤ τ_max",
-            FormattableString.Invariant(
-                $"Ip = {PendulumPlant.ArmInertia} kg·m², Jw = {PendulumPlant.WheelInertia} kg·m², M·g·l = {PendulumPlant.GravityTorque} N·m, τ_max = {PendulumPlant.MaxTorque} N·m"),
-            FormattableString.Invariant(
-                $"With friction: ba = {PendulumPlant.ArmDamping} N·m·s, bw = {PendulumPlant.WheelDamping} N·m·s; without: ba = bw = 0"),
+            $"Ip = {NumberText.Of(PendulumPlant.ArmInertia)} kg·m², Jw = {NumberText.Of(PendulumPlant.WheelInertia)} kg·m², M·g·l = {NumberText.Of(PendulumPlant.GravityTorque)} N·m, τ_max = {NumberText.Of(PendulumPlant.MaxTorque)} N·m",
+            $"With friction: ba = {NumberText.Of(PendulumPlant.ArmDamping)} N·m·s, bw = {NumberText.Of(PendulumPlant.WheelDamping)} N·m·s; without: ba = bw = 0",
         ],
         ["theta: arm angle in rad (0 upright, π hanging)", "phi: wheel angle relative to the arm in rad"]);
 

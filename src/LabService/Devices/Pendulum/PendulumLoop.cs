@@ -20,7 +20,7 @@ internal sealed class PendulumLoop(PendulumPlant plant, ITorqueControl control, 
     public void Control(double time, ReadOnlySpan<double> state, double step) =>
         _torque = Math.Clamp(control.Torque(time, state), -PendulumPlant.MaxTorque, PendulumPlant.MaxTorque);
 
-    public void Derivative(ReadOnlySpan<double> state, Span<double> rate) => plant.Derivative(state, _torque, rate);
+    public void Derivative(double time, ReadOnlySpan<double> state, Span<double> rate) => plant.Derivative(state, _torque, rate);
 
     public void Output(ReadOnlySpan<double> state, Span<double> values)
     {

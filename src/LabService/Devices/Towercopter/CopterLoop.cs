@@ -23,7 +23,7 @@ internal sealed class CopterLoop(IThrustControl control, double initialHeight) :
     public void Control(double time, ReadOnlySpan<double> state, double step) =>
         _command = Math.Clamp(control.Command(time, state, step), 0, 1);
 
-    public void Derivative(ReadOnlySpan<double> state, Span<double> rate) => CopterPlant.Derivative(state, _command, rate);
+    public void Derivative(double time, ReadOnlySpan<double> state, Span<double> rate) => CopterPlant.Derivative(state, _command, rate);
 
     public void Constrain(Span<double> state) => CopterPlant.Constrain(state);
 

@@ -17,9 +17,8 @@ internal static class TowercopterExperiments
             "m · d²h/dt² = F − m·g − b · dh/dt",
             "T_m · dF/dt = (u / 100) · F_max − F      motor lag",
             "0 ≤ h ≤ 80 cm; the copter stops at either end",
-            FormattableString.Invariant(
-                $"m = {CopterPlant.Mass} kg, F_max = {CopterPlant.MaxThrust} N, b = {CopterPlant.Drag} N·s/m, T_m = {CopterPlant.MotorLag} s, g = {CopterPlant.Gravity} m/s²"),
-            FormattableString.Invariant($"Hover thrust: u = {CopterPlant.HoverFraction * Percent} %"),
+            $"m = {NumberText.Of(CopterPlant.Mass)} kg, F_max = {NumberText.Of(CopterPlant.MaxThrust)} N, b = {NumberText.Of(CopterPlant.Drag)} N·s/m, T_m = {NumberText.Of(CopterPlant.MotorLag)} s, g = {NumberText.Of(CopterPlant.Gravity)} m/s²",
+            $"Hover thrust: u = {NumberText.Of(CopterPlant.HoverFraction * Percent)} %",
         ],
         ["height: height of the copter on the tower in cm"]);
 
