@@ -65,7 +65,7 @@ internal static class PendulumExperiments
             "τ = −K · x      (LQR) while |θ| < capture angle",
         ],
         [
-            InputDefinition.Number("k_e", "Energy gain (1/(J·rad/s))", InputGroup.Controller, 5, 0, 1000),
+            InputDefinition.Number("k_e", "Energy gain k_E", InputGroup.Controller, 5, 0, 1000),
             InputDefinition.Number("capture", "Capture angle (°)", InputGroup.Controller, 25, 1, 90),
             .. GeneralInputs(10, 180),
         ],
