@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Engine.Tweens;
 
-/// <summary>Entry points: each makes a tween on the running world that plays from the next frame.
-/// Rotations take Euler angles in degrees (z, then x, then y).</summary>
+// Entry points: each makes a tween on the running world that plays from the next frame.
+// Rotations take Euler angles in degrees (z, then x, then y).
 public abstract partial class Tween
 {
     /// <summary>World position to <paramref name="position"/> over <paramref name="duration"/> seconds.</summary>
