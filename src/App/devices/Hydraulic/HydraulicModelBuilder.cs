@@ -34,6 +34,7 @@ public static class HydraulicModelBuilder
     private const float ConnectY = 0.125f;
     private const float OutflowY = 0.118f;
     private const float TopY = 0.44f;
+    private const float RiserX = 0.205f;
 
     // Tank number → x: tank 1 left, tank 3 in the middle, tank 2 right.
     private static readonly float[] TankX = [-0.14f, 0.14f, 0f];
@@ -70,14 +71,16 @@ public static class HydraulicModelBuilder
         ModelPart.Mesh(root, "TopBar", MeshPrimitives.Box(new Vector3(0.54f, 0.022f, 0.022f)), m.BrushedAluminium, new Vector3(0f, 0.489f, -0.06f));
         ModelPart.Mesh(root, "BackPanel", MeshPrimitives.Box(new Vector3(0.48f, 0.37f, 0.006f), MeshPivot.Bottom), m.Panel, new Vector3(0f, 0.10f, -0.074f));
         ModelPart.Mesh(root, "Shelf", MeshPrimitives.Box(new Vector3(0.50f, 0.01f, 0.12f), MeshPivot.Bottom), m.BrushedAluminium, new Vector3(0f, 0.09f, -0.01f));
-        ModelPart.Mesh(root, "Reservoir", MeshPrimitives.Box(new Vector3(0.46f, 0.055f, 0.075f), MeshPivot.Bottom), m.Acrylic, new Vector3(0f, 0.03f, 0.05f));
-        ModelPart.Mesh(root, "ReservoirWater", MeshPrimitives.Box(new Vector3(0.452f, 0.028f, 0.068f), MeshPivot.Bottom), m.Water, new Vector3(0f, 0.032f, 0.05f));
+        ModelPart.Mesh(root, "Reservoir", MeshPrimitives.Box(new Vector3(0.33f, 0.055f, 0.075f), MeshPivot.Bottom), m.Acrylic, new Vector3(0f, 0.03f, 0.05f));
+        ModelPart.Mesh(root, "ReservoirWater", MeshPrimitives.Box(new Vector3(0.322f, 0.028f, 0.068f), MeshPivot.Bottom), m.Water, new Vector3(0f, 0.032f, 0.05f));
         foreach (var sign in new[] { -1f, 1f })
         {
-            var pump = ModelPart.Empty(root, "Pump", new Vector3(sign * 0.10f, 0.055f, TankZ), ModelPart.Euler(0f, 0f, sign * -90f));
-            ModelPart.Mesh(pump, "Motor", MeshPrimitives.Cylinder(0.021f, 0.05f), m.Motor, new Vector3(0f, -0.01f, 0f));
-            ModelPart.Mesh(pump, "Head", MeshPrimitives.Cylinder(0.024f, 0.02f), m.PumpBlue, new Vector3(0f, 0.025f, 0f));
-            ModelPart.Mesh(root, "PumpFoot", MeshPrimitives.Box(new Vector3(0.036f, 0.006f, 0.04f), MeshPivot.Bottom), m.DarkAnodised, new Vector3(sign * 0.10f, 0.03f, TankZ));
+            // Beside the reservoir, its outlet facing back toward the riser.
+            var pump = ModelPart.Empty(root, "Pump", new Vector3(sign * RiserX, 0.057f, 0.06f), ModelPart.Euler(-90f, 0f, 0f));
+            ModelPart.Mesh(pump, "Motor", MeshPrimitives.Cylinder(0.021f, 0.045f), m.Motor, new Vector3(0f, -0.012f, 0f));
+            ModelPart.Mesh(pump, "Head", MeshPrimitives.Cylinder(0.024f, 0.02f), m.PumpBlue, new Vector3(0f, 0.02f, 0f));
+            ModelPart.Mesh(pump, "Outlet", MeshPrimitives.Cylinder(0.009f, 0.012f, 16), m.Steel, new Vector3(0f, 0.034f, 0f));
+            ModelPart.Mesh(root, "PumpFoot", MeshPrimitives.Box(new Vector3(0.04f, 0.006f, 0.05f), MeshPivot.Bottom), m.DarkAnodised, new Vector3(sign * RiserX, 0.03f, 0.06f));
         }
     }
 
@@ -95,7 +98,7 @@ public static class HydraulicModelBuilder
             ModelPart.Mesh(body, "TieRod", MeshPrimitives.Cylinder(0.0016f, TankHeight, 8, pivot: MeshPivot.Bottom), m.Steel, rod);
         }
 
-        ModelPart.Mesh(body, "Scale", MeshPrimitives.Box(new Vector3(0.012f, WaterColumn, 0.001f), MeshPivot.Bottom), m.MarkerWhite, new Vector3(0.026f, 0.008f, TankRadius - 0.006f), ModelPart.Euler(0f, 35f, 0f));
+        ModelPart.Mesh(body, "Scale", MeshPrimitives.Box(new Vector3(0.008f, WaterColumn, 0.001f), MeshPivot.Bottom), m.Ruler, new Vector3(0.026f, 0.008f, TankRadius - 0.006f), ModelPart.Euler(0f, 35f, 0f));
         var water = ModelPart.Mesh(root, "Water", MeshPrimitives.Cylinder(TankRadius - TankWall - 0.0008f, WaterColumn / FullLevel, 40, pivot: MeshPivot.Bottom), m.Water, new Vector3(x, WaterFloor, TankZ));
         water.Tag = $"hydraulic_tank{tank}";
         water.Transform.LocalScale = new Vector3(1f, 0f, 1f);
@@ -138,19 +141,18 @@ public static class HydraulicModelBuilder
         ModelPart.Mesh(lever, "Grip", MeshPrimitives.Cylinder(0.0055f, 0.009f, 12), handle, new Vector3(0.034f, 0f, 0f), ModelPart.Euler(90f, 0f, 0f));
     }
 
-    /// <summary>The hose from a pump to the top of its tank in four tagged pieces: along the base, up beside
+    /// <summary>The hose from a pump to the top of its tank in four tagged pieces: back from the pump, up beside
     /// the tank, across over it and down through the lid (deep into tank 2).</summary>
     private static void BuildFeed(SceneObject root, DeviceMaterials m, int tank, int firstTube)
     {
         var x = TankX[tank - 1];
         var side = MathF.Sign(x);
-        var riserX = side * 0.215f;
         var spoutEnd = tank == 2 ? 0.30f : TankFloor + TankHeight - 0.005f;
         Vector3[] points =
         [
-            new(side * 0.135f, 0.055f, TankZ),
-            new(riserX, 0.055f, TankZ),
-            new(riserX, TopY, TankZ),
+            new(side * RiserX, 0.057f, 0.025f),
+            new(side * RiserX, 0.057f, TankZ),
+            new(side * RiserX, TopY, TankZ),
             new(x, TopY, TankZ),
             new(x, spoutEnd, TankZ),
         ];

@@ -9,6 +9,7 @@ namespace LabLens.Devices;
 internal sealed class DeviceMaterials
 {
     private static readonly Lazy<Texture2D> BrushedGrain = new(MakeBrushedGrain);
+    private static readonly Lazy<Texture2D> RulerMarks = new(MakeRulerMarks);
 
     public Material BrushedAluminium { get; } = Metal("BrushedAluminium", new Color(0.80f, 0.82f, 0.85f), 0.85f, 0.6f, grain: true);
 
@@ -35,6 +36,9 @@ internal sealed class DeviceMaterials
     public Material WheelOrange { get; } = Metal("WheelOrange", new Color(1.00f, 0.52f, 0.08f), 0.6f, 0.7f, grain: false);
 
     public Material MarkerWhite { get; } = Matte("MarkerWhite", new Color(0.96f, 0.96f, 0.96f), 0.5f);
+
+    /// <summary>A level scale: a tick every 2 cm over a 50 cm column, longer every 10 cm.</summary>
+    public Material Ruler { get; } = new(Shaders.Lit) { Name = "Ruler", MainTexture = RulerMarks.Value, Smoothness = 0.4f };
 
     public Material LedGreen { get; } = new(Shaders.Unlit) { Name = "LedGreen", Color = new Color(0.25f, 1.00f, 0.35f) };
 
@@ -90,6 +94,31 @@ internal sealed class DeviceMaterials
         }
 
         var texture = new Texture2D(size, size) { Name = "BrushedGrain" };
+        texture.SetPixels(pixels);
+        return texture;
+    }
+
+    private static Texture2D MakeRulerMarks()
+    {
+        const int width = 16;
+        const int height = 250;
+        var pixels = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            // Rows run top to bottom; the level counts up from the bottom row, 5 rows a centimetre.
+            var level = (height - 1 - y) / 5f;
+            var onTick = (height - 1 - y) % 10 is 0 or 1;
+            var ticks = onTick ? (Math.Round(level) % 10 == 0 ? width : width / 2) : 0;
+            for (var x = 0; x < width; x++)
+            {
+                var i = (y * width + x) * 4;
+                var mark = x < ticks;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = mark ? (byte)30 : (byte)245;
+                pixels[i + 3] = 255;
+            }
+        }
+
+        var texture = new Texture2D(width, height) { Name = "RulerMarks" };
         texture.SetPixels(pixels);
         return texture;
     }

@@ -24,7 +24,10 @@ public static class TowercopterModelBuilder
     private const float TowerZ = -0.10f;
     private const float CarriageHeight = 0.12f;
     private const float EngineZ = 0.14f;
-    private static readonly Vector3 CableOrigin = new(0.19f, 0.14f, 0f);
+    private static readonly Vector3 ConnectorBox = new(0.20f, 0.05f, 0.07f);
+
+    // Where the cables leave the connector box: on its side that faces the tower.
+    private static readonly Vector3 CableOrigin = ConnectorBox + new Vector3(-0.06f, 0.06f, 0f);
 
     public static void Build(SceneObject root)
     {
@@ -50,8 +53,8 @@ public static class TowercopterModelBuilder
 
     private static void BuildStand(SceneObject mechanism, DeviceMaterials m)
     {
-        ModelPart.Mesh(mechanism, "Base", MeshPrimitives.Box(new Vector3(0.56f, 0.05f, 0.40f), MeshPivot.Bottom), m.DarkAnodised, Vector3.Zero);
-        ModelPart.Mesh(mechanism, "TowerFoot", MeshPrimitives.Box(new Vector3(0.14f, 0.03f, 0.12f), MeshPivot.Bottom), m.BrushedAluminium, new Vector3(0f, 0.05f, TowerZ));
+        ModelPart.Mesh(mechanism, "Base", MeshPrimitives.Box(new Vector3(0.56f, 0.05f, 0.40f), MeshPivot.Bottom), m.BrushedAluminium, Vector3.Zero);
+        ModelPart.Mesh(mechanism, "TowerFoot", MeshPrimitives.Box(new Vector3(0.14f, 0.03f, 0.12f), MeshPivot.Bottom), m.DarkAnodised, new Vector3(0f, 0.05f, TowerZ));
         ModelPart.Mesh(mechanism, "Tower", MeshPrimitives.Box(new Vector3(0.05f, 1.15f, 0.05f), MeshPivot.Bottom), m.BrushedAluminium, new Vector3(0f, 0.05f, TowerZ));
         ModelPart.Mesh(mechanism, "TowerCap", MeshPrimitives.Box(new Vector3(0.14f, 0.03f, 0.08f), MeshPivot.Bottom), m.DarkAnodised, new Vector3(0f, 1.20f, TowerZ));
         foreach (var x in new[] { -0.045f, 0.045f })
@@ -59,9 +62,13 @@ public static class TowercopterModelBuilder
             ModelPart.Mesh(mechanism, "GuideRod", MeshPrimitives.Cylinder(0.008f, 1.12f, 16, pivot: MeshPivot.Bottom), m.Steel, new Vector3(x, 0.08f, TowerZ));
         }
 
-        ModelPart.Mesh(mechanism, "ConnectorBox", MeshPrimitives.Box(new Vector3(0.12f, 0.09f, 0.12f), MeshPivot.Bottom), m.Plastic, new Vector3(CableOrigin.X, 0.05f, CableOrigin.Z));
-        ModelPart.Mesh(mechanism, "Led", MeshPrimitives.Sphere(0.008f, 10), m.LedGreen, new Vector3(CableOrigin.X + 0.03f, 0.11f, CableOrigin.Z + 0.06f));
-        ModelPart.Mesh(mechanism, "Switch", MeshPrimitives.Box(new Vector3(0.03f, 0.018f, 0.01f)), m.ValveRed, new Vector3(CableOrigin.X - 0.02f, 0.11f, CableOrigin.Z + 0.062f));
+        ModelPart.Mesh(mechanism, "ConnectorBox", MeshPrimitives.Box(new Vector3(0.12f, 0.10f, 0.12f), MeshPivot.Bottom), m.Plastic, ConnectorBox);
+        ModelPart.Mesh(mechanism, "Led", MeshPrimitives.Sphere(0.008f, 10), m.LedGreen, ConnectorBox + new Vector3(0.03f, 0.07f, 0.06f));
+        ModelPart.Mesh(mechanism, "Switch", MeshPrimitives.Box(new Vector3(0.03f, 0.018f, 0.01f)), m.ValveRed, ConnectorBox + new Vector3(-0.02f, 0.07f, 0.062f));
+        foreach (var z in new[] { -0.02f, 0.02f })
+        {
+            ModelPart.Mesh(mechanism, "Socket", MeshPrimitives.Cylinder(0.014f, 0.012f, 16), m.Steel, CableOrigin + new Vector3(0.0f, 0f, z), ModelPart.Euler(0f, 0f, 90f));
+        }
         foreach (var x in new[] { -0.25f, 0.25f })
         {
             foreach (var z in new[] { -0.17f, 0.17f })
@@ -118,7 +125,7 @@ public static class TowercopterModelBuilder
         cable.AddComponent<MeshRenderer>().SharedMaterial = m.Rubber;
         var tube = cable.AddComponent<TubeRenderer>();
         tube.sides = 10;
-        tube.radiusOne = 0.007f;
+        tube.radiusOne = 0.008f;
         tube.useWorldSpace = false;
         tube.positions = new Vector3[CableBezierCurveRenderer.Smoothness + 1];
         new CableBezierCurveRenderer().Sample(tube.positions, local[0], local[1], local[2], local[3], local[4]);
