@@ -23,7 +23,7 @@ internal sealed class LoopbackService : IDisposable
         builder.WebHost.UseUrls("http://127.0.0.1:0");
         _app = builder.Build();
         _app.Run(AnswerAsync);
-        _app.StartAsync().GetAwaiter().GetResult();
+        Task.Run(() => _app.StartAsync()).GetAwaiter().GetResult();
         BaseUrl = _app.Urls.Single().TrimEnd('/') + "/api/";
     }
 
@@ -36,7 +36,10 @@ internal sealed class LoopbackService : IDisposable
 
     public ConcurrentQueue<Recorded> Requests { get; } = new();
 
-    public void Dispose() => _app.StopAsync().GetAwaiter().GetResult();
+    /// <summary>When set, answers wait until it completes.</summary>
+    public TaskCompletionSource? Gate { get; set; }
+
+    public void Dispose() => Task.Run(() => _app.DisposeAsync().AsTask()).GetAwaiter().GetResult();
 
     private async Task AnswerAsync(HttpContext context)
     {
@@ -45,6 +48,11 @@ internal sealed class LoopbackService : IDisposable
         HttpRequest request = context.Request;
         Requests.Enqueue(new Recorded(
             request.Method, request.Path, request.Headers.Authorization, request.Headers.Accept, request.ContentType, body));
+        if (Gate is { } gate)
+        {
+            await gate.Task;
+        }
+
         if (request.Headers.Authorization != $"Bearer {Token}")
         {
             context.Response.StatusCode = StatusCodes.Status401Unauthorized;
