@@ -1,0 +1,46 @@
+namespace Engine.AR;
+
+/// <summary>
+/// Delivers the phone camera's frames: one per world frame while the session runs, each with a light
+/// estimate of the room as seen from the camera's pose (absent while the session initialises). Sits on the
+/// camera's object.
+/// </summary>
+public sealed class CameraManager : Component
+{
+    private readonly SceneLookup<Light> _lights = new();
+
+    /// <summary>Raised on the main thread for every camera frame.</summary>
+    public event Action<CameraFrameEventArgs>? frameReceived;
+
+    public LightEstimationModes RequestedLightEstimation { get; set; } = LightEstimationModes.All;
+
+    protected override void Update(float deltaTime)
+    {
+        if (TrackingSession.CurrentState is not (SessionState.SessionInitializing or SessionState.SessionTracking))
+        {
+            return;
+        }
+
+        var estimate = TrackingSession.NotTrackingReason == NotTrackingReason.Initializing
+            ? default
+            : Estimate(RoomLighting.Measure(_lights.Get(World), Transform), RequestedLightEstimation);
+        frameReceived?.Invoke(new CameraFrameEventArgs(World.Time, estimate));
+    }
+
+    private static LightEstimate Estimate(LightReading reading, LightEstimationModes modes)
+    {
+        var intensity = modes.HasFlag(LightEstimationModes.AmbientIntensity);
+        var mainLight = modes.HasFlag(LightEstimationModes.MainLightIntensity);
+        return new LightEstimate
+        {
+            AverageBrightness = intensity ? reading.Brightness : null,
+            AverageColorTemperature = intensity ? reading.ColorTemperature : null,
+            ColorCorrection = modes.HasFlag(LightEstimationModes.AmbientColor) ? reading.ColorCorrection : null,
+            MainLightDirection = modes.HasFlag(LightEstimationModes.MainLightDirection) ? reading.MainLightDirection : null,
+            MainLightColor = mainLight ? reading.MainLightColor : null,
+            MainLightIntensityLumens = mainLight ? reading.MainLightLumens : null,
+            AverageMainLightBrightness = mainLight ? reading.Brightness * reading.MainLightShare : null,
+            AmbientSphericalHarmonics = modes.HasFlag(LightEstimationModes.AmbientSphericalHarmonics) ? reading.Ambient : null,
+        };
+    }
+}

@@ -1,0 +1,10 @@
+namespace Engine.AR;
+
+public enum PlaneAlignment
+{
+    None = 0,
+    HorizontalUp = 1,
+    HorizontalDown = 2,
+    Vertical = 3,
+    NotAxisAligned = 4,
+}

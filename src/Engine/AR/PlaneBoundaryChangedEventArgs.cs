@@ -1,0 +1,3 @@
+namespace Engine.AR;
+
+public readonly record struct PlaneBoundaryChangedEventArgs(TrackedPlane Plane);

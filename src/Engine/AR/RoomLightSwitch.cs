@@ -1,0 +1,49 @@
+namespace Engine.AR;
+
+/// <summary>The simulated room's light switch: a key (L by default) dims every point and directional light
+/// to a small share of its strength and the next press brings each back to what it was.</summary>
+public sealed class RoomLightSwitch : Component
+{
+    private readonly Dictionary<Light, float> _saved = [];
+
+    public Key ToggleKey { get; set; } = Key.L;
+
+    /// <summary>Share of each light's intensity left while dimmed.</summary>
+    public float DimFactor { get; set; } = 0.08f;
+
+    public bool Dimmed => _saved.Count > 0;
+
+    public void Toggle()
+    {
+        if (Dimmed)
+        {
+            foreach (var (light, intensity) in _saved)
+            {
+                if (light.IsAlive())
+                {
+                    light.Intensity = intensity;
+                }
+            }
+
+            _saved.Clear();
+            return;
+        }
+
+        foreach (var light in World.FindObjectsOfType<Light>(includeInactive: true))
+        {
+            if (light.Type is LightType.Point or LightType.Directional)
+            {
+                _saved[light] = light.Intensity;
+                light.Intensity *= DimFactor;
+            }
+        }
+    }
+
+    protected override void Update(float deltaTime)
+    {
+        if (World.Input.WasKeyPressed(ToggleKey))
+        {
+            Toggle();
+        }
+    }
+}
