@@ -36,7 +36,7 @@ internal static class BuiltInShaders
         """;
 
     /// <summary>Ambient with a little sky-to-ground shading, one directional light, a few point lights,
-    /// Blinn-Phong highlights scaled by smoothness.</summary>
+    /// Blinn-Phong highlights scaled by smoothness, and a soft roll-off of highlights.</summary>
     public const string LitFragment = """
         #version 330 core
         in vec3 fragPosition;
@@ -87,6 +87,9 @@ internal static class BuiltInShaders
                 color += shade(n, v, toLight / max(distance, 1e-4), pointLightColor[i] * falloff, base.rgb, specularColor, shininess);
             }
 
+            // A soft shoulder above 0.8 keeps bright spots from clipping flat.
+            vec3 over = max(color - 0.8, 0.0);
+            color = min(color, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
             finalColor = vec4(color, base.a);
         }
         """;

@@ -12,7 +12,7 @@ public sealed class DesktopHost : IDisposable
     public const float MaxFrameTime = 0.1f;
 
     private readonly DesktopInput _input = new();
-    private string? _screenshotPath;
+    private readonly List<string> _screenshotPaths = [];
 
     /// <exception cref="InvalidOperationException">No window could be opened (no display).</exception>
     public DesktopHost(int width, int height, string title = "LabLens")
@@ -37,16 +37,18 @@ public sealed class DesktopHost : IDisposable
     public bool LiveInput { get; set; } = true;
 
     /// <summary>Saves the next frame drawn as a PNG at this path, making its folder if needed.</summary>
-    public void RequestScreenshot(string path) => _screenshotPath = Path.GetFullPath(path);
+    public void RequestScreenshot(string path) => _screenshotPaths.Add(Path.GetFullPath(path));
 
-    /// <summary>Runs frames until the window is closed or <paramref name="beforeFrame"/> returns false.
-    /// It runs each frame after the input is sampled and before the world steps.</summary>
+    /// <summary>Runs frames until <paramref name="beforeFrame"/> returns false, or until the frame drawn after
+    /// the user closed the window. The callback runs each frame after the input is sampled and before the
+    /// world steps; its second argument is true on that last frame.</summary>
     /// <exception cref="IOException">A requested screenshot could not be written.</exception>
-    public void Run(World world, Func<World, bool> beforeFrame)
+    public void Run(World world, Func<World, bool, bool> beforeFrame)
     {
         world.Renderer = Renderer;
-        while (!Raylib.WindowShouldClose())
+        while (true)
         {
+            var closing = Raylib.WindowShouldClose();
             world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Input.BeginFrame();
             if (LiveInput)
@@ -54,7 +56,7 @@ public sealed class DesktopHost : IDisposable
                 _input.Sample(world.Input);
             }
 
-            if (!beforeFrame(world))
+            if (!beforeFrame(world, closing))
             {
                 return;
             }
@@ -66,6 +68,11 @@ public sealed class DesktopHost : IDisposable
             if (screenshotFailure is not null)
             {
                 throw new IOException(screenshotFailure);
+            }
+
+            if (closing)
+            {
+                return;
             }
 
             if (LiveInput)
@@ -84,24 +91,31 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Reads the frame before it is shown; returns what went wrong, or null.</summary>
     private string? SaveScreenshot()
     {
-        if (_screenshotPath is not { } path)
+        if (_screenshotPaths.Count == 0)
         {
             return null;
         }
 
-        _screenshotPath = null;
-        try
+        string? failure = null;
+        var image = Raylib.LoadImageFromScreen();
+        foreach (var path in _screenshotPaths)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"Cannot write the screenshot \"{path}\": {e.Message}";
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                if (!Raylib.ExportImage(image, path))
+                {
+                    failure ??= $"Cannot write the screenshot \"{path}\".";
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failure ??= $"Cannot write the screenshot \"{path}\": {e.Message}";
+            }
         }
 
-        var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        return saved ? null : $"Cannot write the screenshot \"{path}\".";
+        _screenshotPaths.Clear();
+        return failure;
     }
 }

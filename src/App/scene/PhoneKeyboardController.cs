@@ -1,0 +1,62 @@
+using System.Numerics;
+using Engine;
+
+namespace LabLens.Scene;
+
+/// <summary>
+/// Walks the phone through the room from the keyboard: W/A/S/D move along the floor, Q/E lower and raise it,
+/// the arrow keys turn it (left/right) and tilt it (up/down). The phone stays inside <see cref="BoundsMin"/>
+/// and <see cref="BoundsMax"/>. Switch the component off while a text field has the keyboard.
+/// </summary>
+public sealed class PhoneKeyboardController : Component
+{
+    private const float MaxPitch = 80f;
+
+    public float MoveSpeed { get; set; } = 1.2f;
+
+    /// <summary>Degrees per second.</summary>
+    public float TurnSpeed { get; set; } = 90f;
+
+    /// <summary>Heading in degrees about y; 0 looks along -z, positive turns left.</summary>
+    public float Yaw { get; private set; }
+
+    /// <summary>Tilt in degrees; positive looks up.</summary>
+    public float Pitch { get; private set; }
+
+    public Vector3 BoundsMin { get; set; } = new(float.NegativeInfinity);
+
+    public Vector3 BoundsMax { get; set; } = new(float.PositiveInfinity);
+
+    protected override void Awake()
+    {
+        var euler = Transform.LocalEulerAngles;
+        Pitch = Math.Clamp(EulerAngles.WrapDelta(euler.X), -MaxPitch, MaxPitch);
+        Yaw = EulerAngles.WrapDelta(euler.Y);
+    }
+
+    protected override void Update(float deltaTime)
+    {
+        var input = World.Input;
+        Yaw = EulerAngles.WrapDelta(Yaw + Axis(input, Key.Left, Key.Right) * TurnSpeed * deltaTime);
+        Pitch = Math.Clamp(Pitch + Axis(input, Key.Up, Key.Down) * TurnSpeed * deltaTime, -MaxPitch, MaxPitch);
+        Transform.LocalRotation = EulerAngles.ToQuaternion(Pitch, Yaw, 0f);
+
+        var yaw = Yaw * MathF.PI / 180f;
+        var forward = new Vector3(-MathF.Sin(yaw), 0f, -MathF.Cos(yaw));
+        var right = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw));
+        var move = forward * Axis(input, Key.W, Key.S) + right * Axis(input, Key.D, Key.A);
+        if (move.LengthSquared() > 1f)
+        {
+            move = Vector3.Normalize(move);
+        }
+
+        move += Vector3.UnitY * Axis(input, Key.E, Key.Q);
+        if (move != Vector3.Zero)
+        {
+            Transform.Position = Vector3.Clamp(Transform.Position + move * MoveSpeed * deltaTime, BoundsMin, BoundsMax);
+        }
+    }
+
+    private static float Axis(InputState input, Key positive, Key negative) =>
+        (input.IsKeyDown(positive) ? 1f : 0f) - (input.IsKeyDown(negative) ? 1f : 0f);
+}

@@ -1,0 +1,18 @@
+using System.Text;
+
+namespace LabLens.Scene;
+
+/// <summary>What the command line chose for the scene.</summary>
+/// <param name="Locale">Language code to start in ("sk", "de-AT"), or null for the default.</param>
+/// <param name="ServiceUrl">Base address of the experiment service's API, ending in "/", or null for the settings asset's.</param>
+/// <param name="ServiceToken">Bearer token of the built-in service when the program started one; null otherwise.
+/// Never shown or logged: <see cref="ToString"/> leaves it out.</param>
+/// <param name="Headless">True when nothing is drawn.</param>
+public sealed record SceneOptions(string? Locale = null, string? ServiceUrl = null, string? ServiceToken = null, bool Headless = false)
+{
+    private bool PrintMembers(StringBuilder builder)
+    {
+        builder.Append($"Locale = {Locale}, ServiceUrl = {ServiceUrl}, ServiceToken = {(ServiceToken is null ? "" : "(set)")}, Headless = {Headless}");
+        return true;
+    }
+}
