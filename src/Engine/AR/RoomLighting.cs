@@ -9,7 +9,7 @@ namespace Engine.AR;
 /// </summary>
 internal static class RoomLighting
 {
-    private const float Saturation = 1.2f;
+    private const float Saturation = 1.6f;
     private const float LumensPerUnit = 800f;
     private const float LookDistance = 1.5f;
 

@@ -25,5 +25,5 @@ public sealed class SessionOrigin : Component
         }
     }
 
-    protected override void Awake() => Camera ??= GetComponentInChildren<Camera>();
+    protected override void Awake() => Camera ??= GetComponentInChildren<Camera>(includeInactive: true);
 }

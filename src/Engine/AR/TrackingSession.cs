@@ -53,7 +53,7 @@ public sealed class TrackingSession : Component
     public float MotionHoldSeconds { get; set; } = 0.4f;
 
     /// <summary>Darker than this (estimated brightness, 0..1) is insufficient light.</summary>
-    public float MinBrightness { get; set; } = 0.12f;
+    public float MinBrightness { get; set; } = 0.06f;
 
     /// <summary>A smaller share of the view on textured surfaces than this is insufficient features.</summary>
     public float MinFeatureCoverage { get; set; } = 0.35f;
