@@ -60,7 +60,7 @@ internal static class RoomTextures
     /// <summary>Lab bench laminate: light grey with fine speckles.</summary>
     public static Texture2D Laminate(Color tone, int seed) => Paint("Laminate", 256, 256, (x, y) =>
     {
-        var speckle = Hash(x, y, seed) % 97 == 0 ? 0.78f : 1f;
+        var speckle = Hash(x, y, seed) % 173 == 0 ? 0.9f : 1f;
         return tone * speckle * (0.96f + 0.04f * ValueNoise(x / 10f, y / 10f, seed));
     });
 
