@@ -43,15 +43,16 @@ public sealed class ApiClient : Singleton<ApiClient>
 
     protected override void Start()
     {
-        _cancellationTokenSource = new CancellationTokenSource();
-        _httpClient = MessageHandler is null ? new HttpClient() : new HttpClient(MessageHandler, disposeHandler: true);
         string? token = APISettings.ApiToken;
+        var client = MessageHandler is null ? new HttpClient() : new HttpClient(MessageHandler, disposeHandler: true);
         if (!string.IsNullOrEmpty(token))
         {
-            _httpClient.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", token);
+            client.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", token);
         }
 
-        _httpClient.DefaultRequestHeaders.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
+        client.DefaultRequestHeaders.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
+        _cancellationTokenSource = new CancellationTokenSource();
+        _httpClient = client;
     }
 
     protected override void OnDestroy()

@@ -31,7 +31,7 @@ public sealed class RemoteConfigClient : IDisposable
             return;
         }
 
-        if (_url.Scheme != Uri.UriSchemeHttp && _url.Scheme != Uri.UriSchemeHttps)
+        if (!_url.IsAbsoluteUri || (_url.Scheme != Uri.UriSchemeHttp && _url.Scheme != Uri.UriSchemeHttps))
         {
             throw new ArgumentException($"Remote configuration address must be http or https: {_url}", nameof(options));
         }

@@ -199,6 +199,18 @@ public sealed class ApiClientTests : IDisposable
         Assert.Contains("not started", error.Message);
     }
 
+    [Fact]
+    public void Client_without_settings_logs_why_and_refuses_requests()
+    {
+        _world = new World();
+        ApiClient client = ApiClient.Instance;
+        _world.Step();
+
+        Assert.Contains("no APISettings", Assert.Single(_log.Messages(LogLevel.Error)));
+        Assert.Throws<InvalidOperationException>(() =>
+            client.RequestDataAsync<List<Controller>>(HttpMethod.Get, _service.BaseUrl + "empty-list", null).GetAwaiter().GetResult());
+    }
+
     private static string ToPairs(string json) =>
         JsonSerializer.Serialize(JsonDocument.Parse(json).RootElement.EnumerateObject()
             .Select(p => new KeyValuePair<string, string>(p.Name, p.Value.GetString()!)));

@@ -112,6 +112,8 @@ public class JsonUtilsTests
 
     [Theory]
     [InlineData("[", typeof(List<Controller>))]
+    [InlineData("""[{"id":true}]""", typeof(List<Controller>))]
+    [InlineData("""[{"controller":{"name":"PID"}}]""", typeof(List<Controller>))]
     [InlineData("""{"id":"1"}""", typeof(List<Controller>))]
     [InlineData("""[{"id":"1"}] trailing""", typeof(List<Controller>))]
     [InlineData("""{"inputs":[{"group":"Secret"}]}""", typeof(ExperimentData))]

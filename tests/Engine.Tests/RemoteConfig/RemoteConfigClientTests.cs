@@ -158,6 +158,17 @@ public sealed class RemoteConfigClientTests : IDisposable
         Assert.Throws<ObjectDisposedException>(() => { _ = client.FetchConfigsAsync(new object(), new object()); });
     }
 
+    [Theory]
+    [InlineData("config")]
+    [InlineData("ftp://127.0.0.1/config")]
+    [InlineData("file:///etc/passwd")]
+    public void Address_must_be_absolute_http(string address)
+    {
+        var url = new Uri(address, UriKind.RelativeOrAbsolute);
+
+        Assert.Throws<ArgumentException>(() => new RemoteConfigClient(new RemoteConfigOptions { Url = url }));
+    }
+
     private RemoteConfigClient Client(Uri url)
     {
         var client = new RemoteConfigClient(new RemoteConfigOptions { Url = url, Token = Token, CacheDirectory = _cacheDirectory });
