@@ -17,8 +17,8 @@ public static class Program
         var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG file.", HelpName = "PATH" };
         var script = new Option<string?>("--script") { Description = "Play a JSON script of timed input actions, then exit.", HelpName = "PATH" };
-        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
-        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+        var width = new Option<int>("--width") { Description = "Window width in pixels.", HelpName = "PX", DefaultValueFactory = _ => 1280 };
+        var height = new Option<int>("--height") { Description = "Window height in pixels.", HelpName = "PX", DefaultValueFactory = _ => 720 };
         var locale = new Option<string?>("--locale") { Description = "Language to start in, e.g. en, sk, de.", HelpName = "CODE" };
         var serviceUrl = new Option<string?>("--service-url")
         {

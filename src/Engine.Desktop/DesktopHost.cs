@@ -11,18 +11,27 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Longest frame time the world is stepped with, so a stall does not become a jump.</summary>
     public const float MaxFrameTime = 0.1f;
 
+    private const string NoDisplay = "Cannot open a window: no display was found. Set DISPLAY, run under xvfb-run, or use --headless.";
+
     private readonly DesktopInput _input = new();
     private readonly List<string> _screenshotPaths = [];
 
     /// <exception cref="InvalidOperationException">No window could be opened (no display).</exception>
     public DesktopHost(int width, int height, string title = "LabLens")
     {
+        // Without a display the window library fails deep inside its start-up; say so before trying.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new InvalidOperationException(NoDisplay);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("Cannot open a window: no display was found. Set DISPLAY, run under xvfb-run, or use --headless.");
+            throw new InvalidOperationException(NoDisplay);
         }
 
         // Escape belongs to the program (closing menus); the window closes with its close button.
