@@ -13,4 +13,5 @@ public enum IconGlyph
     Info = 7,
     Error = 8,
     Close = 9,
+    Ring = 10,
 }

@@ -66,6 +66,7 @@ public static class IconPainter
         IconGlyph.Info => p => Union(Disc(p, new(0.5f, 0.29f), 0.065f), Line(p, new(0.5f, 0.45f), new(0.5f, 0.74f), 0.11f)),
         IconGlyph.Error => p => Union(Line(p, new(0.5f, 0.24f), new(0.5f, 0.56f), 0.11f), Disc(p, new(0.5f, 0.73f), 0.065f)),
         IconGlyph.Close => p => Union(Line(p, new(0.25f, 0.25f), new(0.75f, 0.75f)), Line(p, new(0.75f, 0.25f), new(0.25f, 0.75f))),
+        IconGlyph.Ring => p => Arc(p, new(0.5f, 0.5f), 0.38f, 0f, 270f),
         _ => throw new ArgumentOutOfRangeException(nameof(glyph), glyph, null),
     };
 

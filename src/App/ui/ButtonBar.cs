@@ -1,0 +1,38 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Common.Scripts.UI;
+
+/// <summary>Lays its active children out in a row of equal slots, centred, and fits its width to them, so a
+/// button that is hidden leaves no gap.</summary>
+public sealed class ButtonBar : Component
+{
+    public float slotWidth = 88f;
+    public float padding = 12f;
+
+    private RectTransform? _rect;
+
+    protected override void Update(float deltaTime) => Arrange();
+
+    /// <summary>Places the active children now.</summary>
+    public void Arrange()
+    {
+        _rect ??= SceneObject.GetOrAddComponent<RectTransform>();
+        var slots = Transform.Children.Count(c => c.SceneObject.ActiveSelf);
+        _rect.SizeDelta = _rect.SizeDelta with { X = (slots * slotWidth) + (2 * padding) };
+        var x = padding + (slotWidth / 2f);
+        foreach (var child in Transform.Children)
+        {
+            if (!child.SceneObject.ActiveSelf || child.SceneObject.GetComponent<RectTransform>() is not { } item)
+            {
+                continue;
+            }
+
+            item.AnchorMin = new Vector2(0f, 0.5f);
+            item.AnchorMax = new Vector2(0f, 0.5f);
+            item.AnchoredPosition = item.AnchoredPosition with { X = x };
+            x += slotWidth;
+        }
+    }
+}
