@@ -24,42 +24,41 @@ public sealed class DragRecognizer : GestureRecognizer
 
     internal override void Update(IReadOnlyList<Touch> fingers, GestureSystem system)
     {
-        switch (_state)
+        if (_state == State.Possible)
         {
-            case State.Idle:
-                if (fingers.Count == 1 && fingers[0].Phase == TouchPhase.Began)
-                {
-                    _state = State.Possible;
-                    _fingerId = fingers[0].FingerId;
-                    _start = fingers[0].Position;
-                }
+            Watch(fingers, system);
+        }
+        else if (_state == State.Dragging)
+        {
+            Follow(fingers, system, _drag!);
+        }
 
-                break;
+        if (_state == State.Idle && fingers.Count == 1 && fingers[0].Phase == TouchPhase.Began)
+        {
+            _state = State.Possible;
+            _fingerId = fingers[0].FingerId;
+            _start = fingers[0].Position;
+        }
+    }
 
-            case State.Possible:
-                if (!TryFind(fingers, _fingerId, out var candidate) || IsUp(candidate.Phase) || fingers.Count > 1)
-                {
-                    _state = State.Idle;
-                }
-                else if (Vector2.Distance(candidate.Position, _start) > Pixels(system, SlopInches))
-                {
-                    _state = State.Dragging;
-                    _drag = new DragGesture
-                    {
-                        FingerId = _fingerId,
-                        StartPosition = _start,
-                        Position = candidate.Position,
-                        Delta = candidate.Position - _start,
-                        TargetObject = system.FindTarget(_start),
-                    };
-                    system.Interactions.Start(_drag);
-                }
-
-                break;
-
-            case State.Dragging:
-                Follow(fingers, system, _drag!);
-                break;
+    private void Watch(IReadOnlyList<Touch> fingers, GestureSystem system)
+    {
+        if (!TryFind(fingers, _fingerId, out var finger) || IsUp(finger.Phase) || fingers.Count > 1)
+        {
+            _state = State.Idle;
+        }
+        else if (Vector2.Distance(finger.Position, _start) > Pixels(system, SlopInches))
+        {
+            _state = State.Dragging;
+            _drag = new DragGesture
+            {
+                FingerId = _fingerId,
+                StartPosition = _start,
+                Position = finger.Position,
+                Delta = finger.Position - _start,
+                TargetObject = system.FindTarget(_start),
+            };
+            system.Interactions.Start(_drag);
         }
     }
 

@@ -27,19 +27,22 @@ public sealed class TapRecognizer : GestureRecognizer
 
     internal override void Update(IReadOnlyList<Touch> fingers, GestureSystem system)
     {
-        if (_state == State.Idle)
+        if (_state != State.Idle)
         {
-            if (CountDown(fingers) == 1 && fingers.Count == 1 && fingers[0].Phase == TouchPhase.Began)
-            {
-                _state = State.Possible;
-                _fingerId = fingers[0].FingerId;
-                _start = fingers[0].Position;
-                _startTime = system.Time;
-            }
-
-            return;
+            Follow(fingers, system);
         }
 
+        if (_state == State.Idle && fingers.Count == 1 && fingers[0].Phase == TouchPhase.Began)
+        {
+            _state = State.Possible;
+            _fingerId = fingers[0].FingerId;
+            _start = fingers[0].Position;
+            _startTime = system.Time;
+        }
+    }
+
+    private void Follow(IReadOnlyList<Touch> fingers, GestureSystem system)
+    {
         if (!TryFind(fingers, _fingerId, out var finger) || finger.Phase == TouchPhase.Canceled)
         {
             _state = State.Idle;

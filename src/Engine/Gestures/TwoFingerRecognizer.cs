@@ -25,12 +25,19 @@ public abstract class TwoFingerRecognizer<TGesture> : GestureRecognizer where TG
 
     internal override void Update(IReadOnlyList<Touch> fingers, GestureSystem system)
     {
+        if (_state != State.Idle)
+        {
+            Follow(fingers, system);
+        }
+
         if (_state == State.Idle)
         {
             TryPair(fingers);
-            return;
         }
+    }
 
+    private void Follow(IReadOnlyList<Touch> fingers, GestureSystem system)
+    {
         var found = TryFind(fingers, _id1, out var first) & TryFind(fingers, _id2, out var second);
         if (_state == State.Possible)
         {
