@@ -7,6 +7,8 @@ public sealed class RenderSettings
 
     public float AmbientIntensity { get; set; } = 1f;
 
+    public AmbientMode AmbientMode { get; set; } = AmbientMode.Flat;
+
     /// <summary>Second-order spherical harmonics of the ambient light (27 numbers, RGB per coefficient), or null.</summary>
     public float[]? AmbientProbe { get; set; }
 
