@@ -6,7 +6,8 @@ namespace Engine.Desktop;
 /// <summary>
 /// Draws a world in the current raylib frame: the background, the scene's meshes through
 /// <see cref="Camera.Main"/> (opaque front to back, then line renderers, then transparent surfaces back to
-/// front, blended, without depth writes), then the <see cref="Overlays"/> in order.
+/// front, blended, without depth writes), then the <see cref="Overlays"/> in order. Lit surfaces take the
+/// ambient light, the first directional light and the first four point lights of the scene.
 /// </summary>
 /// <remarks>The host calls <see cref="Render"/> between BeginDrawing and EndDrawing.</remarks>
 public sealed class DesktopRenderer : IRenderer, IDisposable

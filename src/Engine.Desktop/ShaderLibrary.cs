@@ -40,8 +40,6 @@ public sealed class ShaderLibrary : IDisposable
         _sources[name] = new Source(vertexSource, fragmentSource, bind);
     }
 
-    public bool Contains(string name) => _sources.ContainsKey(name);
-
     /// <summary>The program for a shader name, compiled on first use; unknown or broken ones give Lit,
     /// and null only when Lit itself cannot be had.</summary>
     internal ShaderUniforms? Resolve(string name, out Action<Material, ShaderUniforms>? bind)

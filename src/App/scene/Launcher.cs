@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Engine;
 using Engine.Desktop;
@@ -17,14 +20,16 @@ public static class Launcher
     /// <returns>The exit code: 0, or 1 with a message on <paramref name="error"/>.</returns>
     public static int Run(LaunchOptions options, TextWriter error)
     {
+        // Ctrl+C and a polite kill end the run after one more frame, so the service stops and files are written.
         var cancelled = false;
-        void OnCancel(object? sender, ConsoleCancelEventArgs e)
+        void Cancel(PosixSignalContext context)
         {
-            e.Cancel = true;
+            context.Cancel = true;
             cancelled = true;
         }
 
-        Console.CancelKeyPress += OnCancel;
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Cancel);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Cancel);
         try
         {
             var script = options.ScriptPath is null ? null : Script.Load(options.ScriptPath);
@@ -41,10 +46,6 @@ public static class Launcher
         {
             error.WriteLine($"lablens: {e.Message}");
             return 1;
-        }
-        finally
-        {
-            Console.CancelKeyPress -= OnCancel;
         }
     }
 
@@ -102,15 +103,32 @@ public static class Launcher
         EmbeddedService service;
         try
         {
-            service = EmbeddedService.StartAsync("127.0.0.1", ServicePort, token).GetAwaiter().GetResult();
+            service = EmbeddedService.StartAsync("127.0.0.1", IsFree(ServicePort) ? ServicePort : 0, token).GetAwaiter().GetResult();
         }
         catch (IOException)
         {
+            // Taken between the check and the start.
             service = EmbeddedService.StartAsync("127.0.0.1", 0, token).GetAwaiter().GetResult();
         }
 
         sceneOptions = new SceneOptions(options.Locale, new Uri(service.BaseAddress, "api/").AbsoluteUri, token, options.Headless);
         return new ServiceHandle(service);
+    }
+
+    /// <summary>Asking first keeps the service from logging a failed start when another program has the port.</summary>
+    private static bool IsFree(int port)
+    {
+        try
+        {
+            var probe = new TcpListener(IPAddress.Loopback, port);
+            probe.Start();
+            probe.Stop();
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Stops the built-in service, if one was started, when the run ends.</summary>

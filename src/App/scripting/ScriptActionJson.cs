@@ -22,8 +22,6 @@ public sealed class ScriptActionJson
     public double Number(string name) =>
         TryGet(name, out var value) ? ReadNumber(name, value) : throw Fail($"needs a number \"{name}\"");
 
-    public double Number(string name, double fallback) => TryGet(name, out var value) ? ReadNumber(name, value) : fallback;
-
     public string String(string name) =>
         TryGet(name, out var value) ? ReadString(name, value) : throw Fail($"needs a text \"{name}\"");
 
