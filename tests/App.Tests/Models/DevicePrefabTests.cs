@@ -2,6 +2,7 @@ using System.Numerics;
 using Common.Scripts.AR;
 using Common.Scripts.Utils;
 using Engine;
+using Engine.Gestures;
 using LabLens.Devices;
 
 namespace App.Tests.Models;
@@ -31,6 +32,32 @@ public sealed class DevicePrefabTests : IDisposable
         Assert.Equal(tag, copy.Tag);
         Assert.True(copy.ActiveInHierarchy);
         Assert.NotEmpty(copy.GetComponentsInChildren<MeshRenderer>());
+    }
+
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void Each_template_is_hit_by_taps_carries_the_four_interactables_and_marks_its_selection(string name, string _)
+    {
+        var copy = DevicePrefabs.Get(name).Instantiate();
+        copy.Transform.Position = new Vector3(1f, 0.76f, -1f);
+        var collider = copy.GetComponent<BoxCollider>()!;
+        var outline = copy.Transform.Find("SelectionOutline")!.SceneObject;
+        var selection = copy.GetComponent<ARSelectionInteractableCustom>()!;
+        Assert.NotNull(copy.GetComponent<ARTranslationInteractableCustom>());
+        Assert.NotNull(copy.GetComponent<ARRotationInteractableCustom>());
+        Assert.NotNull(copy.GetComponent<ARScaleInteractableCustom>());
+
+        var (bottom, top) = VerticalExtent(copy);
+        Assert.Equal(copy.Transform.Position.Y, bottom, 4);
+        Assert.Equal(bottom, copy.Transform.TransformPoint(collider.Center - collider.Size / 2).Y, 4);
+        Assert.Equal(top, copy.Transform.TransformPoint(collider.Center + collider.Size / 2).Y, 4);
+        var above = copy.Transform.TransformPoint(collider.Center) + new Vector3(0f, 2f, 0f);
+        Assert.True(Physics.Raycast(new Ray(above, -Vector3.UnitY), out var hit));
+        Assert.Same(copy, hit.SceneObject);
+
+        Assert.False(outline.ActiveSelf);
+        _world.GetOrAddSystem<GestureSystem>(FrameStage.Input).Interactions.Select(selection);
+        Assert.True(outline.ActiveSelf);
     }
 
     [Fact]

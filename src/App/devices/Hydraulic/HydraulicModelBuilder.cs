@@ -26,7 +26,8 @@ public static class HydraulicModelBuilder
     private const float TankHeight = 0.30f;
     private const float TankRadius = 0.042f;
     private const float TankWall = 0.004f;
-    private const float WaterFloor = TankFloor + 0.008f;
+    // Half a millimetre above the tank floor, so an empty tank shows no flicker.
+    private const float WaterFloor = TankFloor + 0.0085f;
     private const float WaterColumn = 0.28f;
     private const float HoseRadius = 0.0075f;
     private const float HoseWaterRadius = 0.0058f;
@@ -60,11 +61,6 @@ public static class HydraulicModelBuilder
         ModelPart.Mesh(root, "Base", MeshPrimitives.Box(new Vector3(0.54f, 0.03f, 0.20f), MeshPivot.Bottom), m.DarkAnodised, new Vector3(0f, 0f, 0.01f));
         foreach (var x in new[] { -0.25f, 0.25f })
         {
-            foreach (var z in new[] { -0.08f, 0.10f })
-            {
-                ModelPart.Mesh(root, "Foot", MeshPrimitives.Cylinder(0.012f, 0.006f), m.Rubber, new Vector3(x, -0.003f, z));
-            }
-
             ModelPart.Mesh(root, "Post", MeshPrimitives.Box(new Vector3(0.022f, 0.47f, 0.022f), MeshPivot.Bottom), m.BrushedAluminium, new Vector3(x + MathF.Sign(x) * 0.005f, 0.03f, -0.06f));
         }
 

@@ -45,13 +45,6 @@ public static class PendulumModelBuilder
         ModelPart.Mesh(root, "Shaft", MeshPrimitives.Cylinder(0.006f, 0.05f, 16), m.Steel, new Vector3(0f, PivotHeight, 0.01f), ModelPart.Euler(90f, 0f, 0f));
         ModelPart.Mesh(root, "Controller", MeshPrimitives.Box(new Vector3(0.07f, 0.03f, 0.05f), MeshPivot.Bottom), m.Plastic, new Vector3(0.075f, 0.029f, 0.035f));
         ModelPart.Mesh(root, "Led", MeshPrimitives.Sphere(0.004f, 10), m.LedGreen, new Vector3(0.06f, 0.045f, 0.06f));
-        foreach (var x in new[] { -0.105f, 0.105f })
-        {
-            foreach (var z in new[] { -0.065f, 0.065f })
-            {
-                ModelPart.Mesh(root, "Foot", MeshPrimitives.Cylinder(0.01f, 0.006f), m.Rubber, new Vector3(x, -0.003f, z));
-            }
-        }
     }
 
     /// <summary>The arm points along its local +y from the pivot; the motor sits behind its far end.</summary>

@@ -69,13 +69,6 @@ public static class TowercopterModelBuilder
         {
             ModelPart.Mesh(mechanism, "Socket", MeshPrimitives.Cylinder(0.014f, 0.012f, 16), m.Steel, CableOrigin + new Vector3(0.0f, 0f, z), ModelPart.Euler(0f, 0f, 90f));
         }
-        foreach (var x in new[] { -0.25f, 0.25f })
-        {
-            foreach (var z in new[] { -0.17f, 0.17f })
-            {
-                ModelPart.Mesh(mechanism, "Foot", MeshPrimitives.Cylinder(0.02f, 0.012f), m.Rubber, new Vector3(x, -0.006f, z));
-            }
-        }
     }
 
     /// <summary>The slider on the tower and the plate that carries the motor forward.</summary>
