@@ -7,7 +7,7 @@ namespace LabLens.Scene;
 /// Decides, frame by frame, what the run does: plays the script, marks the last frame (the frame count is
 /// reached, the script is over, or the run is closing) and asks for the final screenshot on it.
 /// </summary>
-internal sealed class RunPlan(int? frames, string? screenshotPath, ScriptRunner? script)
+public sealed class RunPlan(int? frames, string? screenshotPath, ScriptRunner? script)
 {
     private bool _lastFrameStarted;
 
