@@ -37,6 +37,8 @@ public sealed partial class Dropdown
         var background = panel.AddComponent<Image>();
         background.Color = UiTheme.Popup;
         background.CornerRadius = UiTheme.RadiusSmall;
+        background.OutlineWidth = 1f;
+        background.OutlineColor = UiTheme.Highlight;
         var scroll = panel.AddComponent<ScrollRect>();
         var viewport = Child(panel, "Viewport");
         viewport.AddComponent<RectMask>();

@@ -19,6 +19,9 @@ public sealed partial class EventSystem : Component, IFrameSystem
     /// <summary>Seconds within which a second click on the same target counts as a double click.</summary>
     public const double DoubleClickTime = 0.4;
 
+    /// <summary>Pixels a second click may lie from the first and still count as a double click.</summary>
+    public const float DoubleClickDistance = 4f;
+
     private readonly List<RaycastResult> _hits = [];
     private readonly List<Canvas> _canvases = [];
     private PointerEventData? _pointer;
@@ -29,6 +32,7 @@ public sealed partial class EventSystem : Component, IFrameSystem
     private bool _dragging;
     private IPointerTarget? _lastClicked;
     private double _lastClickTime;
+    private Vector2 _lastClickPosition;
     private int _clickCount;
 
     /// <summary>The event system of the running world, or null.</summary>
@@ -154,9 +158,9 @@ public sealed partial class EventSystem : Component, IFrameSystem
         _dragTarget = FindHandler<IDragTarget>(top);
         _dragging = false;
         var time = World.Time;
-        _clickCount = target is not null && ReferenceEquals(target, _lastClicked) && time - _lastClickTime <= DoubleClickTime
-            ? _clickCount + 1
-            : 1;
+        var again = target is not null && ReferenceEquals(target, _lastClicked) && time - _lastClickTime <= DoubleClickTime
+                    && Vector2.Distance(position, _lastClickPosition) <= DoubleClickDistance;
+        _clickCount = again ? _clickCount + 1 : 1;
         data.PressPosition = position;
         data.ClickCount = _clickCount;
         target?.OnPointerDown(data);
@@ -197,6 +201,7 @@ public sealed partial class EventSystem : Component, IFrameSystem
             {
                 _lastClicked = _pressed;
                 _lastClickTime = World.Time;
+                _lastClickPosition = data.PressPosition;
                 _pressed.OnPointerClick(data);
             }
         }

@@ -24,11 +24,12 @@ public abstract class Selectable : Component, IPointerTarget
 
     public RectTransform RectTransform => SceneObject.GetOrAddComponent<RectTransform>();
 
+    /// <summary>The state shown; focus shows after Tab (input fields show it whenever they have it).</summary>
     public SelectionState VisualState =>
         !IsInteractable() ? SelectionState.Disabled
         : _pressed && _hovered ? SelectionState.Pressed
         : _hovered ? SelectionState.Hovered
-        : IsFocused ? SelectionState.Focused
+        : IsFocused && (AlwaysShowsFocus || EventSystem.Current?.FocusVisible == true) ? SelectionState.Focused
         : SelectionState.Normal;
 
     /// <summary>Shows the focus ring whenever focused, not only after Tab.</summary>

@@ -80,6 +80,8 @@ public static class UiFactory
     public static Toggle CreateToggle(Transform parent, string name, string label, ToggleGroup? group = null, Vector2? size = null)
     {
         var row = CreateRect(parent, name, size ?? new Vector2(200f, 28f));
+        // Clear, but a raycast target: a click on the label flips the toggle too.
+        row.SceneObject.AddComponent<Image>().Color = Color.Clear;
         var toggle = row.SceneObject.AddComponent<Toggle>();
         var round = group is not null;
         var box = CreateImage(row.Transform, "Box", UiTheme.Field, round ? 10f : 6f, new Vector2(20f, 20f));
@@ -121,8 +123,8 @@ public static class UiFactory
         dropdown.CaptionText = caption;
         var arrow = CreateRect(background.Transform, "Arrow", new Vector2(12f, 12f));
         arrow.Place(new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-18f, 0f), new Vector2(12f, 12f));
-        Bar(arrow.Transform, new Vector2(-2.2f, 0f), 7f, -45f, UiTheme.SecondaryText);
-        Bar(arrow.Transform, new Vector2(2.2f, 0f), 7f, 45f, UiTheme.SecondaryText);
+        Bar(arrow.Transform, new Vector2(-2.6f, 0f), 8f, -45f, UiTheme.SecondaryText);
+        Bar(arrow.Transform, new Vector2(2.6f, 0f), 8f, 45f, UiTheme.SecondaryText);
         dropdown.Arrow = arrow;
         if (options is not null)
         {
