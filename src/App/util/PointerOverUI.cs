@@ -1,0 +1,24 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Common.Scripts.Extensions;
+
+/// <summary>Tells whether a screen point lies over the user interface.</summary>
+public static class PointerOverUI
+{
+    /// <summary>True if at least one raycast target of any canvas lies under the point (screen pixels, origin
+    /// top left); false without an event system.</summary>
+    public static bool IsPointerOverUIObject(Vector2 touchPosition)
+    {
+        var eventSystem = EventSystem.Current;
+        if (eventSystem is null)
+        {
+            return false;
+        }
+
+        var eventData = new PointerEventData(eventSystem) { Position = touchPosition };
+        var results = new List<RaycastResult>();
+        eventSystem.RaycastAll(eventData, results);
+        return results.Count > 0;
+    }
+}
