@@ -23,6 +23,7 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
     {
         Textures = new TextureCache();
         Shaders = new ShaderLibrary(Textures);
+        PlaneShader.Register(Shaders);
     }
 
     public TextureCache Textures { get; }

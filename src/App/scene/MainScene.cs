@@ -14,7 +14,7 @@ public static class MainScene
         ArgumentNullException.ThrowIfNull(options);
         RoomBuilder.Build(world);
         BuildPhoneCamera();
-        ScreenBuilder.Build(world, options);
+        ArRigBuilder.Build(world, ScreenBuilder.Build(world, options));
     }
 
     /// <summary>The phone: the main camera at eye height near the front of the room, looking at the table.</summary>

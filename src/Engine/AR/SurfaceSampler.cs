@@ -3,17 +3,20 @@ using System.Numerics;
 namespace Engine.AR;
 
 /// <summary>Looks at the room through the camera: a grid of rays across the screen, each stopped by the
-/// nearest room surface.</summary>
+/// nearest room surface. The grid shifts within its cells from frame to frame, so that over a few frames
+/// the rays cover the whole view and small surfaces are not missed.</summary>
 internal static class SurfaceSampler
 {
     public static void Sample(Camera camera, RoomSurface[] surfaces, int columns, int rows, Span<SurfaceSample> samples)
     {
         var size = camera.World.ScreenSize;
+        var frame = (int)(camera.World.FrameCount % 4096);
+        var shift = new Vector2(Halton(frame + 1, 2), Halton(frame + 1, 3));
         for (var row = 0; row < rows; row++)
         {
             for (var column = 0; column < columns; column++)
             {
-                var point = new Vector2((column + 0.5f) / columns * size.X, (row + 0.5f) / rows * size.Y);
+                var point = new Vector2((column + shift.X) / columns * size.X, (row + shift.Y) / rows * size.Y);
                 samples[row * columns + column] = Nearest(camera.ScreenPointToRay(point), surfaces, camera.FarClip);
             }
         }
@@ -66,5 +69,19 @@ internal static class SurfaceSampler
         distance = t;
         front = origin.Y > 0f;
         return true;
+    }
+
+    /// <summary>The radical inverse of <paramref name="index"/> in <paramref name="radix"/>: an even spread in [0, 1).</summary>
+    private static float Halton(int index, int radix)
+    {
+        var result = 0f;
+        var fraction = 1f / radix;
+        for (var i = index; i > 0; i /= radix)
+        {
+            result += fraction * (i % radix);
+            fraction /= radix;
+        }
+
+        return result;
     }
 }
