@@ -105,7 +105,16 @@ public sealed class ModelSettings
         Texture2D? icon = null;
         if (!string.IsNullOrEmpty(asset.ModelIcon))
         {
-            var iconPath = Assets.PathOf(asset.ModelIcon);
+            string iconPath;
+            try
+            {
+                iconPath = Assets.PathOf(asset.ModelIcon);
+            }
+            catch (ArgumentException e)
+            {
+                throw new InvalidDataException($"Model settings '{path}': {e.Message}", e);
+            }
+
             if (!System.IO.File.Exists(iconPath))
             {
                 throw new InvalidDataException($"Model settings '{path}': no icon file '{iconPath}'.");

@@ -22,6 +22,7 @@ public sealed class AddMenuTests : IDisposable
     private readonly Transform _content;
     private readonly SceneObject _template;
     private readonly ARPlacementInteractableMultiple _placement;
+    private readonly SwitchPlacementPrefab _selector;
 
     public AddMenuTests()
     {
@@ -32,7 +33,7 @@ public sealed class AddMenuTests : IDisposable
             new("towercopter", "MODEL_TOWERCOPTER", "Towercopter", null, Copter),
         ];
         var placer = new SceneObject("Placement");
-        var selector = placer.AddComponent<SwitchPlacementPrefab>();
+        _selector = placer.AddComponent<SwitchPlacementPrefab>();
         _placement = placer.GetComponent<ARPlacementInteractableMultiple>()!;
         _panel = new SceneObject("AddModelMenu").AddComponent<TweenSequencer>();
         var content = new SceneObject("AddMenuContent");
@@ -44,7 +45,7 @@ public sealed class AddMenuTests : IDisposable
         menu.addMenu = _panel.SceneObject;
         menu.addMenuContent = _content;
         menu.modelButtonPrefab = _template;
-        menu.modelSelector = selector;
+        menu.modelSelector = _selector;
         menu.SceneObject.SetActive(true);
         _world.Step();
     }
@@ -79,5 +80,8 @@ public sealed class AddMenuTests : IDisposable
         ButtonOf("model_hydraulic").OnClick.Invoke();
         Assert.Same(Tanks, _placement.PlacementPrefab);
         Assert.False(_panel.IsOpen);
+
+        _selector.SwapPlacementObject(null);
+        Assert.Same(Tanks, _placement.PlacementPrefab);
     }
 }

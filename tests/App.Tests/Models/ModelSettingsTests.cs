@@ -52,6 +52,7 @@ public sealed class ModelSettingsTests
     [Theory]
     [InlineData("{\"modelId\": \"m\", \"modelPrefab\": \"NoSuchModel\"}", "NoSuchModel")]
     [InlineData("{\"modelId\": \"m\", \"modelIcon\": \"icons/models/none.png\"}", "none.png")]
+    [InlineData("{\"modelId\": \"m\", \"modelIcon\": \"../../outside.png\"}", "leaves the assets folder")]
     [InlineData("{\"modelPrefab\": \"HydraulicModel\"}", "modelId")]
     [InlineData("[1, 2]", "not valid")]
     public void A_broken_asset_fails_naming_what_is_wrong(string json, string named)
