@@ -19,6 +19,8 @@ public sealed class ScriptActionJson
 
     public bool Has(string name) => TryGet(name, out _);
 
+    public bool IsNumber(string name) => TryGet(name, out var value) && value.ValueKind == JsonValueKind.Number;
+
     public double Number(string name) =>
         TryGet(name, out var value) ? ReadNumber(name, value) : throw Fail($"needs a number \"{name}\"");
 

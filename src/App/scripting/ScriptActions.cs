@@ -15,6 +15,9 @@ public static class ScriptActions
         ["key"] = KeyAction.Parse,
         ["text"] = TextAction.Parse,
         ["screenshot"] = ScreenshotAction.Parse,
+        ["click"] = ClickAction.Parse,
+        ["type"] = TypeAction.Parse,
+        ["choose"] = ChooseAction.Parse,
     };
 
     /// <summary>The member names of every kind, sorted.</summary>
