@@ -5,6 +5,7 @@ using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Engine;
 using Engine.Desktop;
+using Engine.Desktop.UI;
 using LabLens.Scripting;
 using LabService;
 
@@ -52,6 +53,12 @@ public static class Launcher
     private static void RunWorld(LaunchOptions options, SceneOptions sceneOptions, Script? script, Func<bool> cancelled)
     {
         using var host = options.Headless ? null : new DesktopHost(options.Width, options.Height);
+        using var painter = host is null ? null : new UiPainter(host.Renderer.Textures);
+        if (painter is not null)
+        {
+            host!.Renderer.Overlays.Add(painter);
+        }
+
         using var world = new World();
         world.ScreenSize = new(options.Width, options.Height);
         MainScene.Build(world, sceneOptions);
