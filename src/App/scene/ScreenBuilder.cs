@@ -42,6 +42,7 @@ public static class ScreenBuilder
         });
         var simulationContent = Node("SimulationContent", simulation.Transform);
         simulationContent.SetInsets(Margin, 56f, Margin, Margin);
+        simulation.Show();
 
         var graph = Sliding("GraphWindow", root, null, new Vector2(560f + (2 * Margin), 0f), node =>
             node.Place(Vector2.Zero, Vector2.Zero, new Vector2(-(560f + Margin), AboveBar), new Vector2(560f, 300f)));
@@ -49,9 +50,9 @@ public static class ScreenBuilder
 
         var addModel = Popup("AddModelMenu", root, ScreenTexts.AddModelTitle, 360f, -200f);
         var addMenuContent = AddModel(addModel);
-        var language = Popup("LanguageMenu", root, ScreenTexts.LanguageTitle, 300f, 200f);
+        var language = Popup("LanguageMenu", root, ScreenTexts.LanguageTitle, 300f, 130f);
         var languageSelection = Language(language, templates);
-        var help = Popup("HelpPanel", root, ScreenTexts.HelpTitle, 560f, 0f);
+        var help = Popup("HelpPanel", root, ScreenTexts.HelpTitle, 540f, 0f);
         Help(help);
         TweenSequencer[] popups = [addModel, language, help];
         void Switch(TweenSequencer panel)

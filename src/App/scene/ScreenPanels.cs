@@ -111,6 +111,7 @@ internal static class ScreenPanels
 
     public static void Help(TweenSequencer panel)
     {
+        panel.SceneObject.GetComponent<VerticalLayoutGroup>()!.Spacing = UiTheme.SpaceM;
         foreach (var paragraph in new[] { ScreenTexts.HelpPlace, ScreenTexts.HelpManipulate, ScreenTexts.HelpSimulate, ScreenTexts.HelpMove })
         {
             var text = Label(paragraph.Key, panel.Transform, paragraph, UiTheme.BodySize, TextAnchor.UpperLeft, UiTheme.SecondaryText);
