@@ -14,6 +14,10 @@ public sealed class CameraManager : Component
 
     public LightEstimationModes RequestedLightEstimation { get; set; } = LightEstimationModes.All;
 
+    /// <summary>When set, every frame carries this estimate instead of the measured one, as a recorded
+    /// session would; the requested modes do not filter it.</summary>
+    public LightEstimate? EstimateOverride { get; set; }
+
     protected override void Update(float deltaTime)
     {
         if (TrackingSession.CurrentState is not (SessionState.SessionInitializing or SessionState.SessionTracking))
@@ -21,9 +25,10 @@ public sealed class CameraManager : Component
             return;
         }
 
-        var estimate = TrackingSession.NotTrackingReason == NotTrackingReason.Initializing
-            ? default
-            : Estimate(RoomLighting.Measure(_lights.Get(World), Transform), RequestedLightEstimation);
+        var estimate = EstimateOverride
+            ?? (TrackingSession.NotTrackingReason == NotTrackingReason.Initializing
+                ? default
+                : Estimate(RoomLighting.Measure(_lights.Get(World), Transform), RequestedLightEstimation));
         frameReceived?.Invoke(new CameraFrameEventArgs(World.Time, estimate));
     }
 
