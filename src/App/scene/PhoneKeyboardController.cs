@@ -6,7 +6,7 @@ namespace LabLens.Scene;
 /// <summary>
 /// Walks the phone through the room from the keyboard: W/A/S/D move along the floor, Q/E lower and raise it,
 /// the arrow keys turn it (left/right) and tilt it (up/down). The phone stays inside <see cref="BoundsMin"/>
-/// and <see cref="BoundsMax"/>. Switch the component off while a text field has the keyboard.
+/// and <see cref="BoundsMax"/>. It stands still while a text field has the keyboard.
 /// </summary>
 public sealed class PhoneKeyboardController : Component
 {
@@ -36,6 +36,11 @@ public sealed class PhoneKeyboardController : Component
 
     protected override void Update(float deltaTime)
     {
+        if (Engine.UI.EventSystem.Current?.KeyboardCaptured == true)
+        {
+            return;
+        }
+
         var input = World.Input;
         Yaw = EulerAngles.WrapDelta(Yaw + Axis(input, Key.Left, Key.Right) * TurnSpeed * deltaTime);
         Pitch = Math.Clamp(Pitch + Axis(input, Key.Up, Key.Down) * TurnSpeed * deltaTime, -MaxPitch, MaxPitch);
