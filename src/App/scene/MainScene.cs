@@ -1,4 +1,6 @@
 using System.Numerics;
+using Common.Scripts.UI;
+using Common.Scripts.Utils;
 using Engine;
 
 namespace LabLens.Scene;
@@ -14,7 +16,9 @@ public static class MainScene
         ArgumentNullException.ThrowIfNull(options);
         RoomBuilder.Build(world);
         BuildPhoneCamera();
-        ArRigBuilder.Build(world, ScreenBuilder.Build(world, options));
+        var screen = ScreenBuilder.Build(world, options);
+        var placement = ArRigBuilder.Build(world, screen);
+        AddModelMenuBuilder.Build(screen, placement.GetComponent<SwitchPlacementPrefab>()!);
     }
 
     /// <summary>The phone: the main camera at eye height near the front of the room, looking at the table.</summary>
