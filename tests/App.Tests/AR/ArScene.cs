@@ -100,7 +100,10 @@ public sealed class ArScene : IDisposable
     /// <summary>Shows the menu as a 200 px square around a screen point, which is then over the UI.</summary>
     public void ShowMenuAround(Vector2 point)
     {
-        Menu.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), point, new Vector2(200f, 200f));
+        // Layout runs from the bottom left, in reference pixels.
+        var canvas = Menu.GetComponentInParent<Canvas>()!;
+        var fromBottom = new Vector2(point.X, World.ScreenSize.Y - point.Y) / canvas.ScaleFactor;
+        Menu.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), fromBottom, new Vector2(200f) / canvas.ScaleFactor);
         Menu.SetActive(true);
         Assert.True(Common.Scripts.Extensions.PointerOverUI.IsPointerOverUIObject(point));
         Assert.False(Common.Scripts.Extensions.PointerOverUI.IsPointerOverUIObject(point + new Vector2(150f, 0f)));
