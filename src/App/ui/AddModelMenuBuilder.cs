@@ -13,9 +13,8 @@ public static class AddModelMenuBuilder
     {
         ArgumentNullException.ThrowIfNull(screen);
         ArgumentNullException.ThrowIfNull(modelSelector);
-        var registry = new SceneObject(nameof(Models), active: false);
-        registry.AddComponent<Models>().modelSettings = ModelSettings.LoadShipped();
-        registry.SetActive(true);
+        // The registry may already exist when something asked for it while the screen was built.
+        Models.Instance.modelSettings = ModelSettings.LoadShipped();
 
         var holder = new SceneObject(nameof(AddMenu), active: false);
         var menu = holder.AddComponent<AddMenu>();
