@@ -131,8 +131,10 @@ public sealed class UiPainter : IOverlayPass, IDisposable
         var color = ToRaylib(command.Color);
         var padding = atlas.Font.GlyphPadding;
         Rlgl.SetTexture(atlas.Font.Texture.Id);
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (var k = 0; k < lines.Count; k++)
         {
+            var line = lines[k];
             var baseline = rect.YMax - line.Top - layout.Ascent;
             var left = rect.XMin + line.X + command.TextOffsetX;
             for (var i = line.Start; i < line.Start + line.Length; i++)

@@ -14,6 +14,7 @@ public sealed partial class Dropdown : Selectable
     private Owned<List<DropdownOption>>? _options;
     private Owned<UiEvent<int>>? _onValueChanged;
     private int _value;
+    private bool _arrowTurned;
 
     public UiEvent<int> OnValueChanged => Owned<UiEvent<int>>.Of(ref _onValueChanged, this);
 
@@ -82,9 +83,10 @@ public sealed partial class Dropdown : Selectable
 
     protected override void Update(float deltaTime)
     {
-        if (Arrow is { } arrow)
+        if (Arrow is { } arrow && _arrowTurned != IsExpanded)
         {
-            arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, IsExpanded ? 180f : 0f);
+            _arrowTurned = IsExpanded;
+            arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _arrowTurned ? MathF.PI : 0f);
         }
 
         if (!IsExpanded)
