@@ -14,6 +14,7 @@ public static class MainScene
     public static void Build(World world, SceneOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        ServiceBuilder.Build(options);
         RoomBuilder.Build(world);
         BuildPhoneCamera();
         var screen = ScreenBuilder.Build(world, options);
