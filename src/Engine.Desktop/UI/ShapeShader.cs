@@ -10,7 +10,7 @@ namespace Engine.Desktop.UI;
 /// </summary>
 internal sealed class ShapeShader : IDisposable
 {
-    private const string VertexSource = """
+    internal const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -52,6 +52,9 @@ internal sealed class ShapeShader : IDisposable
             float outer = clamp(0.5 - d / w, 0.0, 1.0);
             vec2 t = vec2(p.x / (2.0 * halfSize.x) + 0.5, p.y / (2.0 * halfSize.y) + 0.5);
             vec2 uv = vec2(uvRect.x + t.x * uvRect.z, 1.0 - (uvRect.y + t.y * uvRect.w));
+            // Sprites are not tiles: keep the filter from reaching round to the opposite edge.
+            vec2 texel = 0.5 / vec2(textureSize(texture0, 0));
+            uv = clamp(uv, texel, 1.0 - texel);
             vec4 fill = texture(texture0, uv) * fragColor;
             vec4 color = vec4(fill.rgb * fill.a, fill.a);
             if (outlineWidth > 0.0)

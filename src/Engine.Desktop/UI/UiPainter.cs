@@ -6,8 +6,8 @@ namespace Engine.Desktop.UI;
 
 /// <summary>
 /// Draws the world's canvases over the scene, lowest sort order first, each from its draw list: rounded
-/// images through a distance-field shader, raw images as textured quads, texts glyph by glyph from atlases
-/// rasterised at the real pixel size, clipped by scissor where a mask asks for it.
+/// images through a distance-field shader, plain rectangles through a batched edge shader, textured quads,
+/// texts glyph by glyph from atlases rasterised at the real pixel size, clipped by scissor where a mask asks.
 /// </summary>
 /// <remarks>Add it to <see cref="DesktopRenderer.Overlays"/>; it needs the window's GL context.</remarks>
 public sealed class UiPainter : IOverlayPass, IDisposable
@@ -16,7 +16,8 @@ public sealed class UiPainter : IOverlayPass, IDisposable
     private readonly FontAtlases _fonts = new();
     private readonly List<Canvas> _canvases = [];
     private ShapeShader? _shapes;
-    private bool _shaderOn;
+    private EdgeShader? _edges;
+    private Pass _pass;
     private Engine.UI.Rect? _clip;
     private float _dpi = 1f;
 
@@ -28,6 +29,7 @@ public sealed class UiPainter : IOverlayPass, IDisposable
     public void Draw(World world)
     {
         _shapes ??= new ShapeShader();
+        _edges ??= new EdgeShader();
         _dpi = MathF.Max(Raylib.GetWindowScaleDPI().X, 1f);
         Canvas.CollectRootCanvases(world, _canvases);
         Rlgl.DrawRenderBatchActive();
@@ -43,7 +45,7 @@ public sealed class UiPainter : IOverlayPass, IDisposable
             }
         }
 
-        UseShader(false);
+        Use(Pass.Plain);
         SetClip(null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -52,6 +54,7 @@ public sealed class UiPainter : IOverlayPass, IDisposable
     public void Dispose()
     {
         _shapes?.Dispose();
+        _edges?.Dispose();
         _fonts.Dispose();
     }
 
@@ -69,14 +72,17 @@ public sealed class UiPainter : IOverlayPass, IDisposable
             case UiDrawKind.Shape:
                 PaintShape(command);
                 break;
+            case UiDrawKind.Texture when command.Texture is null:
+                PaintPlain(command);
+                break;
             case UiDrawKind.Texture:
-                UseShader(false);
+                Use(Pass.Plain);
                 var uv = command.UvRect;
                 Quad(command.Transform, rect, TextureId(command.Texture), command.Color,
-                    new Vector2(uv.XMin, 1f - uv.YMax), new Vector2(uv.XMax, 1f - uv.YMin), Vector2.Zero, false);
+                    new Vector2(uv.XMin, 1f - uv.YMax), new Vector2(uv.XMax, 1f - uv.YMin));
                 break;
             case UiDrawKind.Text:
-                UseShader(false);
+                Use(Pass.Plain);
                 PaintText(command);
                 break;
         }
@@ -92,21 +98,43 @@ public sealed class UiPainter : IOverlayPass, IDisposable
         }
 
         var rect = command.Rect;
-        var texture = TextureId(command.Texture);
-        if (_shapes is not { IsValid: true } shapes)
+        if (!visibleOutline && command.CornerRadius <= 0f && command.Texture is null)
         {
-            Quad(command.Transform, rect, texture, command.Color, Vector2.Zero, Vector2.One, Vector2.Zero, false);
+            PaintPlain(command);
             return;
         }
 
-        UseShader(true);
+        var texture = TextureId(command.Texture);
+        if (_shapes is not { IsValid: true } shapes)
+        {
+            Use(Pass.Plain);
+            Quad(command.Transform, rect, texture, command.Color, Vector2.Zero, Vector2.One);
+            return;
+        }
+
+        Use(Pass.Shape);
         var half = rect.Size * 0.5f;
         var radius = Math.Clamp(command.CornerRadius, 0f, MathF.Min(half.X, half.Y));
         var outline = command.OutlineColor;
         var uv = command.UvRect.Width > 0f ? command.UvRect : new Engine.UI.Rect(0f, 0f, 1f, 1f);
         shapes.SetShape(half, radius, visibleOutline ? command.OutlineWidth : 0f,
             new Vector4(outline.R, outline.G, outline.B, outline.A), new Vector4(uv.X, uv.Y, uv.Width, uv.Height));
-        Quad(command.Transform, rect, texture, command.Color, Vector2.Zero, Vector2.One, rect.Center, true);
+        // The shader reads the position relative to the centre, in own units, from the texture coordinates.
+        Quad(command.Transform, rect, texture, command.Color, new Vector2(-half.X, half.Y), new Vector2(half.X, -half.Y));
+    }
+
+    /// <summary>An untextured rectangle with square corners: batched, edges antialiased by the edge shader.</summary>
+    private void PaintPlain(in UiDrawCommand command)
+    {
+        if (command.Color.A <= 0f)
+        {
+            return;
+        }
+
+        var antialiased = _edges is { IsValid: true };
+        Use(antialiased ? Pass.Edge : Pass.Plain);
+        Quad(command.Transform, command.Rect, Rlgl.GetTextureIdDefault(), command.Color,
+            antialiased ? new Vector2(-1f, 1f) : Vector2.Zero, antialiased ? new Vector2(1f, -1f) : Vector2.One);
     }
 
     private void PaintText(in UiDrawCommand command)
@@ -189,22 +217,18 @@ public sealed class UiPainter : IOverlayPass, IDisposable
             Vector2.Transform(topLeft + right, m), uvMin, uvMax, color);
     }
 
-    /// <summary>A quad over the rectangle; texture coordinates either span the texture or, for the shape
-    /// shader, give the position relative to <paramref name="center"/> in own units.</summary>
-    private static void Quad(Matrix3x2 m, Engine.UI.Rect rect, uint texture, Color color, Vector2 uvMin, Vector2 uvMax, Vector2 center, bool local)
+    /// <summary>A quad over the rectangle; <paramref name="uvTopLeft"/> and <paramref name="uvBottomRight"/> are
+    /// the texture coordinates at its upper left and lower right corners.</summary>
+    private static void Quad(Matrix3x2 m, Engine.UI.Rect rect, uint texture, Color color, Vector2 uvTopLeft, Vector2 uvBottomRight)
     {
         var c = ToRaylib(color);
         Rlgl.SetTexture(texture);
-        var topLeft = new Vector2(rect.XMin, rect.YMax);
-        var bottomLeft = new Vector2(rect.XMin, rect.YMin);
-        var bottomRight = new Vector2(rect.XMax, rect.YMin);
-        var topRight = new Vector2(rect.XMax, rect.YMax);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Vertex(m, topLeft, local ? topLeft - center : uvMin);
-        Vertex(m, bottomLeft, local ? bottomLeft - center : new Vector2(uvMin.X, uvMax.Y));
-        Vertex(m, bottomRight, local ? bottomRight - center : uvMax);
-        Vertex(m, topRight, local ? topRight - center : new Vector2(uvMax.X, uvMin.Y));
+        Vertex(m, new Vector2(rect.XMin, rect.YMax), uvTopLeft);
+        Vertex(m, new Vector2(rect.XMin, rect.YMin), new Vector2(uvTopLeft.X, uvBottomRight.Y));
+        Vertex(m, new Vector2(rect.XMax, rect.YMin), uvBottomRight);
+        Vertex(m, new Vector2(rect.XMax, rect.YMax), new Vector2(uvBottomRight.X, uvTopLeft.Y));
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -233,21 +257,32 @@ public sealed class UiPainter : IOverlayPass, IDisposable
 
     private uint TextureId(Texture? texture) => texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(texture).Id;
 
-    private void UseShader(bool on)
+    private void Use(Pass pass)
     {
-        if (on == _shaderOn || _shapes is not { IsValid: true } shapes)
+        if (pass == _pass)
         {
             return;
         }
 
-        _shaderOn = on;
-        if (on)
+        switch (_pass)
         {
-            shapes.Begin();
+            case Pass.Shape:
+                _shapes!.End();
+                break;
+            case Pass.Edge:
+                _edges!.End();
+                break;
         }
-        else
+
+        _pass = pass;
+        switch (pass)
         {
-            shapes.End();
+            case Pass.Shape:
+                _shapes!.Begin();
+                break;
+            case Pass.Edge:
+                _edges!.Begin();
+                break;
         }
     }
 
@@ -258,8 +293,8 @@ public sealed class UiPainter : IOverlayPass, IDisposable
             return;
         }
 
-        var shaderWasOn = _shaderOn;
-        UseShader(false);
+        var pass = _pass;
+        Use(Pass.Plain);
         if (_clip is not null)
         {
             Raylib.EndScissorMode();
@@ -273,7 +308,7 @@ public sealed class UiPainter : IOverlayPass, IDisposable
             Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(area.XMax) - x), Math.Max(0, (int)MathF.Ceiling(area.YMax) - y));
         }
 
-        UseShader(shaderWasOn);
+        Use(pass);
     }
 
     private static Raylib_cs.Color ToRaylib(Color c) => new(
@@ -281,4 +316,11 @@ public sealed class UiPainter : IOverlayPass, IDisposable
         (byte)Math.Clamp((c.G * 255f) + 0.5f, 0f, 255f),
         (byte)Math.Clamp((c.B * 255f) + 0.5f, 0f, 255f),
         (byte)Math.Clamp((c.A * 255f) + 0.5f, 0f, 255f));
+
+    private enum Pass
+    {
+        Plain = 0,
+        Shape = 1,
+        Edge = 2,
+    }
 }

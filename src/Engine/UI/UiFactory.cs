@@ -174,6 +174,8 @@ public static class UiFactory
         content.AnchoredPosition = Vector2.Zero;
         var layout = content.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = spacing;
+        // A gutter on the right keeps the rows clear of the scroll bar.
+        layout.Padding = new Padding(0f, 0f, UiTheme.ScrollbarWidth + UiTheme.SpaceS, 0f);
         layout.FitHeightToContent = true;
         scroll.Viewport = viewport;
         scroll.Content = content;
