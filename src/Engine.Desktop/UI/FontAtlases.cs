@@ -5,11 +5,17 @@ namespace Engine.Desktop.UI;
 /// <summary>
 /// Glyph atlases of the UI's fonts, one per font file and pixel size, rasterised at the size they are drawn
 /// at and filtered bilinearly. They hold the characters of Latin-1, Latin Extended-A and -B and general
-/// punctuation that the font has.
+/// punctuation that the font has. Sizes not drawn for a few seconds (a window being resized passes through
+/// many) are freed.
 /// </summary>
 internal sealed unsafe class FontAtlases : IDisposable
 {
+    private const long MaxIdleFrames = 300;
+
     private readonly Dictionary<(string Path, int Size), FontAtlas> _atlases = [];
+    private readonly Dictionary<(string Path, int Size), long> _lastUsed = [];
+    private readonly List<(string Path, int Size)> _idle = [];
+    private long _frame;
 
     /// <summary>The atlas of a font at an em size in pixels (rounded to whole pixels).</summary>
     public FontAtlas Get(Engine.UI.Font font, float emPixels)
@@ -21,20 +27,49 @@ internal sealed unsafe class FontAtlases : IDisposable
             _atlases.Add((font.Path, em), atlas);
         }
 
+        _lastUsed[(font.Path, em)] = _frame;
         return atlas;
+    }
+
+    /// <summary>Called once per frame drawn.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        foreach (var (key, last) in _lastUsed)
+        {
+            if (_frame - last > MaxIdleFrames)
+            {
+                _idle.Add(key);
+            }
+        }
+
+        foreach (var key in _idle)
+        {
+            Unload(_atlases[key]);
+            _atlases.Remove(key);
+            _lastUsed.Remove(key);
+        }
+
+        _idle.Clear();
     }
 
     public void Dispose()
     {
         foreach (var atlas in _atlases.Values)
         {
-            if (atlas.Loaded)
-            {
-                Raylib.UnloadFont(atlas.Font);
-            }
+            Unload(atlas);
         }
 
         _atlases.Clear();
+        _lastUsed.Clear();
+    }
+
+    private static void Unload(FontAtlas atlas)
+    {
+        if (atlas.Loaded)
+        {
+            Raylib.UnloadFont(atlas.Font);
+        }
     }
 
     private static FontAtlas Load(Engine.UI.Font font, int em)

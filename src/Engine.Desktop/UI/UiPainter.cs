@@ -49,6 +49,7 @@ public sealed class UiPainter : IOverlayPass, IDisposable
         SetClip(null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        _fonts.EndFrame();
     }
 
     public void Dispose()
