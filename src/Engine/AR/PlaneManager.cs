@@ -52,8 +52,6 @@ public sealed class PlaneManager : Component
     /// <summary>Surfaces farther than this, metres, are not found.</summary>
     public float MaxDetectionDistance { get; set; } = 4.5f;
 
-    public TrackedPlane? GetPlane(ulong trackableId) => _planes.FirstOrDefault(p => p.TrackableId == trackableId);
-
     /// <summary>Destroys every plane; the session's reset calls it.</summary>
     internal void RemoveAllPlanes()
     {

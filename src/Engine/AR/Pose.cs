@@ -5,7 +5,5 @@ namespace Engine.AR;
 /// <summary>A position (metres, world space) and a rotation.</summary>
 public readonly record struct Pose(Vector3 Position, Quaternion Rotation)
 {
-    public static Pose Identity => new(Vector3.Zero, Quaternion.Identity);
-
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 }

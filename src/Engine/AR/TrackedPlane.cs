@@ -26,8 +26,6 @@ public sealed class TrackedPlane : Component
 
     public Vector3 Normal => Transform.Up;
 
-    public Pose Pose => new(Transform.Position, Transform.Rotation);
-
     public IReadOnlyList<Vector2> Boundary => _boundary;
 
     /// <summary>Half width and half depth of the rectangle that bounds the polygon, about the centre.</summary>

@@ -30,9 +30,6 @@ public sealed class GestureSystem : IFrameSystem
 
     public InteractionManager Interactions { get; } = new();
 
-    /// <summary>This frame's fingers.</summary>
-    public IReadOnlyList<Touch> Fingers => _fingers;
-
     /// <summary>The world's clock at the current frame.</summary>
     public double Time { get; private set; }
 

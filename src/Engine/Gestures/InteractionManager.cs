@@ -10,8 +10,6 @@ public sealed class InteractionManager
 {
     private readonly List<GestureInteractable> _interactables = [];
 
-    public IReadOnlyList<GestureInteractable> Interactables => _interactables;
-
     /// <summary>The selected interactable, or none.</summary>
     public GestureInteractable? Selected { get; private set; }
 
