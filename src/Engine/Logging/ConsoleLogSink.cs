@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Writes log entries to standard error, one line each.</summary>
+/// <summary>Writes log entries one line each: information to standard output, warnings and errors to standard error.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogEntry entry)
@@ -8,6 +8,7 @@ public sealed class ConsoleLogSink : ILogSink
         var line = entry.Exception is null
             ? $"[{entry.Level}] {entry.Message}"
             : $"[{entry.Level}] {entry.Message}{Environment.NewLine}{entry.Exception}";
-        Console.Error.WriteLine(line);
+        var writer = entry.Level == LogLevel.Info ? Console.Out : Console.Error;
+        writer.WriteLine(line);
     }
 }
