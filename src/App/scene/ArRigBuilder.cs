@@ -9,8 +9,8 @@ namespace LabLens.Scene;
 /// <summary>
 /// The AR rig around the phone camera: the tracking session with the room's light switch, the session
 /// origin (holding the camera and the trackables) with the plane and raycast managers and the placement
-/// component, the camera's frames driving the scene's directional light, and the gesture system. Wires the
-/// bar's remove toggle when there is a screen.
+/// component, the camera's frames driving the scene's directional light, the scene reset, and the gesture
+/// system. Wires the bar's remove toggle and reset button when there is a screen.
 /// </summary>
 public static class ArRigBuilder
 {
@@ -49,11 +49,15 @@ public static class ArRigBuilder
         sun?.SceneObject.AddComponent(new LightEstimation { cameraManager = frames });
 
         var session = new SceneObject("AR Session", active: false);
-        session.AddComponent<TrackingSession>().Origin = origin;
+        var tracking = session.AddComponent<TrackingSession>();
+        tracking.Origin = origin;
         session.AddComponent<RoomLightSwitch>();
+        var reset = new SessionManager { arSession = tracking };
+        session.AddComponent(reset);
         if (screen is not null)
         {
             session.AddComponent(new ReadyToRemoveToggle { toggle = screen.RemoveToggle, placement = placement });
+            screen.ResetButton.OnClick.AddListener(reset.ResetScene);
         }
 
         session.SetActive(true);

@@ -36,7 +36,7 @@ public sealed class ArScenarioTests : IDisposable
     private Camera Phone => Camera.Main!;
 
     [Fact]
-    public void Scan_place_select_move_scale_and_remove_a_device()
+    public void Scan_place_select_move_scale_remove_and_reset()
     {
         var planes = _world.FindFirstObjectOfType<PlaneManager>()!;
         Assert.True(_world.RunUntil(() => TrackingSession.CurrentState == SessionState.SessionTracking, 300, 0));
@@ -83,6 +83,20 @@ public sealed class ArScenarioTests : IDisposable
         Assert.True(copy.IsDestroyed);
         Assert.False(remove.IsOn);
         Assert.Equal(["placed", "selected hydraulic", "deselected", "removed"], _events);
+
+        Click(Centre(Find<Button>("AddModel")));
+        Idle(0.6);
+        Click(Centre(_world.Find("AddMenuContent")!.Transform.Find("model_pendulum")!.SceneObject.GetComponent<Button>()!));
+        Idle(0.6);
+        Click(Screen(table.Center));
+        Assert.Single(ARPlacementInteractableMultiple.Instantiated3DModelsInScene);
+        Click(Centre(Find<Button>("Reset")));
+
+        Assert.Empty(ARPlacementInteractableMultiple.Instantiated3DModelsInScene);
+        Assert.Empty(planes.Trackables);
+        Assert.Equal(NotTrackingReason.Initializing, TrackingSession.NotTrackingReason);
+        Idle(2.0);
+        Assert.NotEmpty(planes.Trackables);
         Assert.Empty(_log.Messages(LogLevel.Error));
     }
 
