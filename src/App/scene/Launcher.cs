@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
+using Common.Scripts.Settings;
 using Engine;
 using Engine.Desktop;
 using Engine.Desktop.UI;
@@ -96,7 +96,7 @@ public static class Launcher
         }
     }
 
-    /// <summary>Starts the built-in service on loopback with a token made for this run, unless the options name
+    /// <summary>Starts the built-in service on loopback with the settings asset's token, unless the options name
     /// another service; the handle stops it.</summary>
     private static ServiceHandle StartService(LaunchOptions options, out SceneOptions sceneOptions)
     {
@@ -106,7 +106,7 @@ public static class Launcher
             return new ServiceHandle(null);
         }
 
-        var token = Convert.ToHexString(RandomNumberGenerator.GetBytes(24));
+        var token = APISettings.Load(Assets.PathOf(ServiceBuilder.ApiSettingsAsset)).ApiToken;
         EmbeddedService service;
         try
         {
