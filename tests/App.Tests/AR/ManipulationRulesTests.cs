@@ -1,103 +1,82 @@
 using System.Numerics;
-using Common.Scripts.AR;
 using Engine;
-using Registry = Common.Scripts.Models;
 
 namespace App.Tests.AR;
 
-public sealed class ManipulationRulesTests : IDisposable
+public sealed class ManipulationRulesTests : TwoCopiesOnTable
 {
-    private readonly ArScene _scene = new();
-    private readonly List<string> _events = [];
-    private readonly SceneObject _a;
-    private readonly SceneObject _b;
-
-    public ManipulationRulesTests()
-    {
-        _scene.FindTable();
-        _a = _scene.PlaceAt(ArScene.TableCenter + new Vector3(-0.4f, 0f, 0f))!;
-        _b = _scene.PlaceAt(ArScene.TableCenter + new Vector3(0.4f, 0f, 0f))!;
-        _a.Name = "A";
-        _b.Name = "B";
-        Registry.OnModelSelected += (model, settings) => _events.Add($"selected {model?.Name ?? "none"} {settings?.ModelId ?? "none"}");
-        Registry.OnModelDeselected += model => _events.Add($"deselected {model.Name}");
-        ARPlacementInteractableMultiple.OnObjectRemoved += removed => _events.Add($"removed {removed.Name}");
-    }
-
-    public void Dispose() => _scene.Dispose();
-
-    private Vector2 Beside => _scene.Screen(ArScene.TableCenter + new Vector3(0f, 0f, 0.25f));
+    private Vector2 Beside => Scene.Screen(ArScene.TableCenter + new Vector3(0f, 0f, 0.25f));
 
     [Fact]
     public void Taps_select_deselect_and_move_the_selection_with_one_event_each()
     {
-        _scene.TapModel(_a);
-        _scene.TapModel(_a);
-        _scene.TapModel(_a);
-        _scene.TapModel(_b);
-        _scene.Tap(Beside);
+        Scene.TapModel(A);
+        Scene.TapModel(A);
+        Scene.TapModel(A);
+        Scene.TapModel(B);
+        Scene.Tap(Beside);
 
-        Assert.Equal(["selected A hydraulic", "deselected A", "selected A hydraulic", "selected B hydraulic", "deselected B"], _events);
-        Assert.Null(_scene.Models.SelectedModel);
-        Assert.Null(_scene.Gestures.Interactions.Selected);
+        Assert.Equal(["selected A hydraulic", "deselected A", "selected A hydraulic", "selected B hydraulic", "deselected B"], Events);
+        Assert.Null(Scene.Models.SelectedModel);
+        Assert.Null(Scene.Gestures.Interactions.Selected);
     }
 
     [Fact]
     public void Pressing_a_menu_button_keeps_the_selection()
     {
-        _scene.TapModel(_a);
-        _scene.ShowMenuAround(Beside);
+        Scene.TapModel(A);
+        Scene.ShowMenuAround(Beside);
 
-        _scene.Tap(Beside);
+        Scene.Tap(Beside);
 
-        Assert.Same(_a, _scene.Models.SelectedModel);
-        Assert.True(_scene.Gestures.Interactions.IsSelected(_a));
-        Assert.Equal(["selected A hydraulic"], _events);
+        Assert.Same(A, Scene.Models.SelectedModel);
+        Assert.True(Scene.Gestures.Interactions.IsSelected(A));
+        Assert.Equal(["selected A hydraulic"], Events);
     }
 
     [Fact]
     public void A_tap_on_a_model_that_is_switched_off_does_not_select_it()
     {
-        _a.SetActive(false);
+        A.SetActive(false);
 
-        _scene.Tap(_scene.Screen(_a.Transform.Position + new Vector3(0f, 0.1f, 0f)));
+        Scene.Tap(Scene.Screen(A.Transform.Position + new Vector3(0f, 0.1f, 0f)));
 
-        Assert.Null(_scene.Models.SelectedModel);
-        Assert.DoesNotContain(_events, e => e.StartsWith("selected A", StringComparison.Ordinal));
+        Assert.Null(Scene.Models.SelectedModel);
+        Assert.DoesNotContain(Events, e => e.StartsWith("selected A", StringComparison.Ordinal));
     }
 
     [Fact]
     public void A_drag_that_starts_on_a_model_moves_it_unselected_and_one_beside_the_selected_model_turns_it()
     {
-        var from = _scene.Screen(_a.Transform.Position + new Vector3(0f, 0.01f, 0f));
-        var target = _a.Transform.Position + new Vector3(0f, 0f, 0.2f);
+        var from = Scene.Screen(A.Transform.Position + new Vector3(0f, 0.01f, 0f));
+        var target = A.Transform.Position + new Vector3(0f, 0f, 0.2f);
 
-        _scene.Drag(from, _scene.Screen(target with { Y = target.Y + 0.01f }));
+        Scene.Drag(from, Scene.Screen(target with { Y = target.Y + 0.01f }));
 
-        Assert.True(Vector3.Distance(target, _a.Transform.Position) < 0.02f, $"A at {_a.Transform.Position}");
-        Assert.Null(_scene.Models.SelectedModel);
+        Assert.True(Vector3.Distance(target, A.Transform.Position) < 0.02f, $"A at {A.Transform.Position}");
+        Assert.Null(Scene.Models.SelectedModel);
 
-        _scene.TapModel(_b);
-        var yaw = _b.Transform.EulerAnglesWorld.Y;
-        _scene.Drag(Beside, Beside + new Vector2(120f, 0f));
+        Scene.TapModel(B);
+        var yaw = B.Transform.EulerAnglesWorld.Y;
+        Scene.Drag(Beside, Beside + new Vector2(120f, 0f));
 
-        Assert.NotEqual(yaw, _b.Transform.EulerAnglesWorld.Y, 1);
-        Assert.True(Vector3.Distance(target, _a.Transform.Position) < 0.02f);
+        Assert.NotEqual(yaw, B.Transform.EulerAnglesWorld.Y, 1);
+        Assert.True(Vector3.Distance(target, A.Transform.Position) < 0.02f);
     }
 
     [Fact]
     public void A_drag_that_starts_on_the_menu_neither_moves_nor_turns_the_selected_model()
     {
-        _scene.TapModel(_a);
-        var from = _scene.Screen(_a.Transform.Position + new Vector3(0f, 0.01f, 0f));
-        var pose = (_a.Transform.Position, _a.Transform.Rotation);
+        Scene.TapModel(A);
+        var from = Scene.Screen(A.Transform.Position + new Vector3(0f, 0.01f, 0f));
+        var pose = (A.Transform.Position, A.Transform.Rotation);
 
-        _scene.ShowMenuAround(from);
-        _scene.Drag(from, from + new Vector2(0f, 100f));
-        _scene.ShowMenuAround(Beside);
-        _scene.Drag(Beside, Beside + new Vector2(120f, 0f));
+        Scene.ShowMenuAround(from);
+        Scene.Drag(from, from + new Vector2(0f, 100f));
+        Scene.ShowMenuAround(Beside);
+        Scene.Drag(Beside, Beside + new Vector2(120f, 0f));
 
-        Assert.Equal(pose, (_a.Transform.Position, _a.Transform.Rotation));
+        Assert.Equal(pose, (A.Transform.Position, A.Transform.Rotation));
     }
 
     [Theory]
@@ -105,39 +84,39 @@ public sealed class ManipulationRulesTests : IDisposable
     [InlineData(true, 1f)]
     public void A_pinch_beside_the_selected_model_scales_it_unless_a_finger_starts_on_the_menu(bool fingerOnMenu, float expected)
     {
-        _scene.TapModel(_a);
+        Scene.TapModel(A);
         if (fingerOnMenu)
         {
-            _scene.ShowMenuAround(Beside - new Vector2(80f, 0f));
+            Scene.ShowMenuAround(Beside - new Vector2(80f, 0f));
         }
 
-        _scene.Drag(Beside, Beside + new Vector2(40f, 0f), Key.LeftControl);
+        Scene.Drag(Beside, Beside + new Vector2(40f, 0f), Key.LeftControl);
 
-        Assert.Equal(expected, _a.Transform.LocalScale.X, 2);
-        Assert.Equal(1f, _b.Transform.LocalScale.X);
+        Assert.Equal(expected, A.Transform.LocalScale.X, 2);
+        Assert.Equal(1f, B.Transform.LocalScale.X);
     }
 
     [Fact]
     public void Removing_the_selected_copy_deselects_it_before_it_is_announced()
     {
-        _scene.TapModel(_a);
-        _scene.Placement.ReadyToRemove = true;
+        Scene.TapModel(A);
+        Scene.Placement.ReadyToRemove = true;
 
-        _scene.TapModel(_a);
+        Scene.TapModel(A);
 
-        Assert.Equal(["selected A hydraulic", "deselected A", "removed A"], _events);
-        Assert.Null(_scene.Models.SelectedModel);
-        Assert.Null(_scene.Gestures.Interactions.Selected);
+        Assert.Equal(["selected A hydraulic", "deselected A", "removed A"], Events);
+        Assert.Null(Scene.Models.SelectedModel);
+        Assert.Null(Scene.Gestures.Interactions.Selected);
     }
 
     [Fact]
     public void Removing_another_copy_by_a_tap_clears_the_selection_as_any_tap_elsewhere_does()
     {
-        _scene.TapModel(_a);
-        _scene.Placement.ReadyToRemove = true;
+        Scene.TapModel(A);
+        Scene.Placement.ReadyToRemove = true;
 
-        _scene.TapModel(_b);
+        Scene.TapModel(B);
 
-        Assert.Equal(["selected A hydraulic", "removed B", "deselected A"], _events);
+        Assert.Equal(["selected A hydraulic", "removed B", "deselected A"], Events);
     }
 }
