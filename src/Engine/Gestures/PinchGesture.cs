@@ -3,20 +3,8 @@ using System.Numerics;
 namespace Engine.Gestures;
 
 /// <summary>Two fingers moving apart or together.</summary>
-public sealed class PinchGesture : Gesture
+public sealed class PinchGesture : TwoFingerGesture
 {
-    public int FingerId1 { get; internal init; }
-
-    public int FingerId2 { get; internal init; }
-
-    public Vector2 StartPosition1 { get; internal init; }
-
-    public Vector2 StartPosition2 { get; internal init; }
-
-    public Vector2 Position1 { get; internal set; }
-
-    public Vector2 Position2 { get; internal set; }
-
     /// <summary>Distance between the fingers when they went down, screen pixels.</summary>
     public float StartGap => Vector2.Distance(StartPosition1, StartPosition2);
 

@@ -7,7 +7,7 @@ namespace Engine.Gestures;
 /// its gesture once <see cref="HasStarted"/> says the fingers moved enough, updates it while both stay down,
 /// and ends it when either is lifted (cancelled when a finger was cancelled).
 /// </summary>
-public abstract class TwoFingerRecognizer<TGesture> : GestureRecognizer where TGesture : Gesture
+public abstract class TwoFingerRecognizer<TGesture> : GestureRecognizer where TGesture : TwoFingerGesture, new()
 {
     private State _state = State.Idle;
     private int _id1;
@@ -47,7 +47,16 @@ public abstract class TwoFingerRecognizer<TGesture> : GestureRecognizer where TG
             }
             else if (HasStarted(system, _start1, _start2, first.Position, second.Position))
             {
-                _gesture = Create(_id1, _id2, _start1, _start2, system.FindTarget(_start1));
+                _gesture = new TGesture
+                {
+                    FingerId1 = _id1,
+                    FingerId2 = _id2,
+                    StartPosition1 = _start1,
+                    StartPosition2 = _start2,
+                    Position1 = _start1,
+                    Position2 = _start2,
+                    TargetObject = system.FindTarget(_start1),
+                };
                 Move(_gesture, first.Position, second.Position);
                 system.Interactions.Start(_gesture);
                 _state = State.Active;
@@ -78,8 +87,6 @@ public abstract class TwoFingerRecognizer<TGesture> : GestureRecognizer where TG
     /// <summary>True when the fingers, now at <paramref name="position1"/> and <paramref name="position2"/>,
     /// moved enough from their start to begin the gesture.</summary>
     protected abstract bool HasStarted(GestureSystem system, Vector2 start1, Vector2 start2, Vector2 position1, Vector2 position2);
-
-    protected abstract TGesture Create(int fingerId1, int fingerId2, Vector2 start1, Vector2 start2, SceneObject? target);
 
     /// <summary>Puts the fingers' new positions into the gesture; true when it changed.</summary>
     protected abstract bool Move(TGesture gesture, Vector2 position1, Vector2 position2);
