@@ -87,14 +87,7 @@ internal static class ScreenWidgets
     public static Button BarButton(string name, Transform bar, IconGlyph glyph, LocalizationKeyValue caption, Action? onClick = null)
     {
         BarSlot(name, bar, glyph, caption, out var circle);
-        var button = circle.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = circle;
-        if (onClick is not null)
-        {
-            button.OnClick.AddListener(onClick);
-        }
-
-        return button;
+        return Clickable(circle, onClick);
     }
 
     /// <summary>A bar slot that stays on until pressed again; it turns red while on.</summary>
@@ -121,10 +114,7 @@ internal static class ScreenWidgets
         var label = Label("Label", node.Transform, caption, UiTheme.BodySize, TextAnchor.MiddleCenter);
         label.RectTransform.SetInsets(UiTheme.SpaceM, 0f, UiTheme.SpaceM, 0f);
         node.SceneObject.AddComponent<LayoutElement>().PreferredHeight = UiTheme.ControlHeight;
-        var button = node.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = background;
-        button.OnClick.AddListener(onClick);
-        return button;
+        return Clickable(background, onClick);
     }
 
     /// <summary>A small round close button in the upper right corner of a panel.</summary>
@@ -135,9 +125,20 @@ internal static class ScreenWidgets
         node.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         var background = Panel(node, UiTheme.Field, 16f);
         Icon("Icon", node.Transform, IconPainter.Paint(IconGlyph.Close, (int)IconSize, Color.White), 14f);
-        var button = node.SceneObject.AddComponent<Button>();
+        return Clickable(background, onClick);
+    }
+
+    /// <summary>A button on the object of <paramref name="background"/>, which it tints; without
+    /// <paramref name="onClick"/> its listeners come later.</summary>
+    private static Button Clickable(Image background, Action? onClick)
+    {
+        var button = background.SceneObject.AddComponent<Button>();
         button.TargetGraphic = background;
-        button.OnClick.AddListener(onClick);
+        if (onClick is not null)
+        {
+            button.OnClick.AddListener(onClick);
+        }
+
         return button;
     }
 
