@@ -45,14 +45,7 @@ internal static class PendulumExperiments
             InputDefinition.Number("r", "Weight of the torque", InputGroup.Controller, DefaultInputWeight, 0.001, 1e6),
             .. GeneralInputs(10, 10),
         ],
-        values =>
-        {
-            var plant = Plant(values);
-            return new PendulumLoop(
-                plant,
-                Balance(plant, [values["q_theta"], values["q_dtheta"], values["q_wheel"]], values["r"]),
-                values["theta0"] * RadiansPerDegree);
-        });
+        values => Loop(values, plant => Balance(plant, [values["q_theta"], values["q_dtheta"], values["q_wheel"]], values["r"])));
 
     private static ExperimentDefinition SwingUp() => new(
         "rwpendulum-swing-up",
@@ -69,14 +62,9 @@ internal static class PendulumExperiments
             InputDefinition.Number("capture", "Capture angle (°)", InputGroup.Controller, 25, 1, 90),
             .. GeneralInputs(10, 180),
         ],
-        values =>
-        {
-            var plant = Plant(values);
-            return new PendulumLoop(
-                plant,
-                new SwingUpControl(values["k_e"], values["capture"] * RadiansPerDegree, Balance(plant, DefaultWeights, DefaultInputWeight)),
-                values["theta0"] * RadiansPerDegree);
-        });
+        values => Loop(
+            values,
+            plant => new SwingUpControl(values["k_e"], values["capture"] * RadiansPerDegree, Balance(plant, DefaultWeights, DefaultInputWeight))));
 
     private static ExperimentDefinition OpenLoop() => new(
         "rwpendulum-open-loop",
@@ -89,10 +77,9 @@ internal static class PendulumExperiments
             InputDefinition.Choice("profile", "Torque profile", InputGroup.Controller, new("pulse", "For the first second"), new("constant", "Whole run")),
             .. GeneralInputs(20, 90),
         ],
-        values => new PendulumLoop(
-            Plant(values),
-            new OpenLoopTorque(values["u"] * NewtonMetresPerMilli, values.Choice("profile") == "pulse" ? PulseLength : double.PositiveInfinity),
-            values["theta0"] * RadiansPerDegree));
+        values => Loop(
+            values,
+            _ => new OpenLoopTorque(values["u"] * NewtonMetresPerMilli, values.Choice("profile") == "pulse" ? PulseLength : double.PositiveInfinity)));
 
     private static InputDefinition[] GeneralInputs(double duration, double initialAngle) =>
     [
@@ -103,7 +90,12 @@ internal static class PendulumExperiments
         CommonInputs.SolverStepInput(),
     ];
 
-    private static PendulumPlant Plant(InputValues values) => new(values.Choice("friction") == "on");
+    /// <summary>The chosen plant under the control made for it, started at the initial arm angle.</summary>
+    private static PendulumLoop Loop(InputValues values, Func<PendulumPlant, ITorqueControl> control)
+    {
+        var plant = new PendulumPlant(values.Choice("friction") == "on");
+        return new PendulumLoop(plant, control(plant), values["theta0"] * RadiansPerDegree);
+    }
 
     private static LqrControl Balance(PendulumPlant plant, double[] weights, double inputWeight)
     {
