@@ -35,8 +35,8 @@ internal static class BuiltInShaders
         }
         """;
 
-    /// <summary>Ambient with a little sky-to-ground shading, one directional light, a few point lights,
-    /// Blinn-Phong highlights scaled by smoothness, and a soft roll-off of highlights.</summary>
+    /// <summary>Ambient from second-order spherical harmonics per normal, one directional light, a few point
+    /// lights, Blinn-Phong highlights scaled by smoothness, and a soft roll-off of highlights.</summary>
     public const string LitFragment = """
         #version 330 core
         in vec3 fragPosition;
@@ -47,7 +47,7 @@ internal static class BuiltInShaders
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 viewPosition;
-        uniform vec3 ambientColor;
+        uniform vec3 ambientHarmonics[9];
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform int pointLightCount;
@@ -58,6 +58,18 @@ internal static class BuiltInShaders
         uniform float metallic;
 
         out vec4 finalColor;
+
+        // Irradiance over pi from radiance coefficients: the real basis (order y, z, x; xy, yz, 3z^2 - 1, xz,
+        // x^2 - y^2) times the cosine lobe's bands over pi (1, 2/3, 1/4).
+        vec3 ambient(vec3 n)
+        {
+            vec3 e = ambientHarmonics[0] * 0.282095
+                + (ambientHarmonics[1] * n.y + ambientHarmonics[2] * n.z + ambientHarmonics[3] * n.x) * (0.488603 * 2.0 / 3.0)
+                + (ambientHarmonics[4] * (n.x * n.y) + ambientHarmonics[5] * (n.y * n.z) + ambientHarmonics[7] * (n.x * n.z)) * (1.092548 * 0.25)
+                + ambientHarmonics[6] * (0.315392 * 0.25 * (3.0 * n.z * n.z - 1.0))
+                + ambientHarmonics[8] * (0.546274 * 0.25 * (n.x * n.x - n.y * n.y));
+            return max(e, 0.0);
+        }
 
         vec3 shade(vec3 n, vec3 v, vec3 l, vec3 radiance, vec3 albedo, vec3 specularColor, float shininess)
         {
@@ -75,7 +87,7 @@ internal static class BuiltInShaders
             float shininess = mix(6.0, 160.0, smoothness * smoothness);
             vec3 specularColor = mix(vec3(0.03 + 0.22 * smoothness), base.rgb, metallic);
 
-            vec3 color = base.rgb * ambientColor * (0.85 + 0.15 * n.y);
+            vec3 color = base.rgb * ambient(n);
             color += shade(n, v, -lightDirection, lightColor, base.rgb, specularColor, shininess);
             for (int i = 0; i < 4; i++)
             {

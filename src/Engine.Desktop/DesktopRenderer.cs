@@ -155,7 +155,9 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
     {
         var settings = world.RenderSettings;
         program.SetVector("viewPosition", eye);
-        program.SetVector("ambientColor", Rgb(settings.AmbientColor) * settings.AmbientIntensity);
+        Span<Vector3> harmonics = stackalloc Vector3[AmbientHarmonics.Count];
+        program.SetVector("ambientColor", AmbientHarmonics.Compute(settings, harmonics));
+        program.SetVectors("ambientHarmonics", harmonics);
         var sun = _scene.DirectionalLight;
         program.SetVector("lightDirection", sun?.Transform.Forward ?? -Vector3.UnitY);
         program.SetVector("lightColor", sun is null ? Vector3.Zero : Radiance(sun));

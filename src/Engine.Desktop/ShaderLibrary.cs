@@ -8,8 +8,9 @@ namespace Engine.Desktop;
 /// </summary>
 /// <remarks>
 /// Before a binding runs, the renderer sets: mvp, matModel, matNormal (mat4); colDiffuse (vec4, the material
-/// colour); texture0 (the main texture, unit 0); smoothness, metallic (float); viewPosition, ambientColor,
-/// lightDirection, lightColor (vec3); pointLightCount (int) with pointLightPosition[4], pointLightColor[4],
+/// colour); texture0 (the main texture, unit 0); smoothness, metallic (float); viewPosition, ambientColor (the
+/// average ambient), lightDirection, lightColor (vec3); ambientHarmonics[9] (vec3, the ambient's spherical
+/// harmonics radiance coefficients); pointLightCount (int) with pointLightPosition[4], pointLightColor[4],
 /// pointLightRange[4]. Vertex inputs: location 0 vertexPosition, 1 vertexTexCoord, 2 vertexNormal,
 /// 3 vertexColor, 5 vertexTexCoord2. <see cref="StandardVertexShader"/> feeds fragPosition, fragNormal,
 /// fragTexCoord, fragTexCoord2 and fragColor to a fragment stage. Programs compile on first use; one that

@@ -35,6 +35,19 @@ public sealed unsafe class ShaderUniforms
 
     public void SetVector(string name, Vector4 value) => Set(name, &value, ShaderUniformDataType.Vec4);
 
+    /// <summary>Sets a vec3 array from its first element on.</summary>
+    public void SetVectors(string name, ReadOnlySpan<Vector3> values)
+    {
+        var location = Location(name);
+        if (location >= 0 && !values.IsEmpty)
+        {
+            fixed (Vector3* first = values)
+            {
+                Rlgl.SetUniform(location, first, (int)ShaderUniformDataType.Vec3, values.Length);
+            }
+        }
+    }
+
     public void SetColor(string name, Color value) => SetVector(name, new Vector4(value.R, value.G, value.B, value.A));
 
     public void SetMatrix(string name, Matrix4x4 value)

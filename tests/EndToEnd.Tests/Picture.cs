@@ -23,6 +23,9 @@ internal sealed class Picture
     /// <summary>Different colours among every 4th pixel of every 4th row.</summary>
     public int DistinctColours => _samples.Distinct().Count();
 
+    /// <summary>Mean of the sampled pixels' channels, 0 (black) to 1 (white).</summary>
+    public double Brightness => _samples.Average(c => (double)((c >> 16) + ((c >> 8) & 0xFF) + (c & 0xFF))) / (3 * 255.0);
+
     /// <summary>How much of the picture is its most common colour.</summary>
     public double CommonestShare => _samples.GroupBy(c => c).Max(g => g.Count()) / (double)_samples.Length;
 

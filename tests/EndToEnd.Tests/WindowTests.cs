@@ -42,4 +42,26 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((960, 540), (first.Width, first.Height));
         Assert.True(second.DifferenceFrom(first) > 0.3, "the view did not turn");
     }
+
+    [Fact]
+    public void The_room_stays_lit_once_tracking_lights_it_and_darkens_when_the_lamps_go_off()
+    {
+        var shots = new[] { "initialising", "tracking", "dimmed" }.Select(n => Path.Combine(_folder, n + ".png")).ToArray();
+        var script = Path.Combine(_folder, "lamps.json");
+        File.WriteAllText(script, $$"""
+            [
+              {"wait": 0.5}, {"screenshot": "{{shots[0]}}"}, {"wait": 0.1},
+              {"wait": 2.5}, {"screenshot": "{{shots[1]}}"}, {"wait": 0.1},
+              {"key": "L"}, {"wait": 0.5}, {"screenshot": "{{shots[2]}}"}, {"wait": 0.1}
+            ]
+            """);
+
+        var run = LabLensProcess.Run(["--script", script], window: true);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var (initialising, tracking, dimmed) = (Picture.Load(shots[0]).Brightness, Picture.Load(shots[1]).Brightness, Picture.Load(shots[2]).Brightness);
+        Assert.True(initialising > 0.3, $"brightness {initialising:F2}: the room lacks its ambient light");
+        Assert.InRange(tracking, 0.65 * initialising, 1.35 * initialising);
+        Assert.InRange(dimmed, 0.15 * tracking, 0.5 * tracking);
+    }
 }

@@ -5,7 +5,8 @@ namespace Engine.AR;
 /// <summary>
 /// Measures the simulated room's light at the phone. The room's real light sources are its lamps (point
 /// lights); directional lights belong to the virtual scene, which light estimation drives, so they are
-/// not read back. A room without lamps reads as neutral daylight.
+/// not read back. A room without lamps reads as neutral daylight. The ambient estimate always holds some light
+/// from outside, which the lamps add to: a warm share that grows with their brightness, stronger toward them.
 /// </summary>
 internal static class RoomLighting
 {
@@ -13,6 +14,15 @@ internal static class RoomLighting
     private const float LumensPerUnit = 800f;
     private const float LookDistance = 1.5f;
 
+    // How strongly the lamps' brightness reaches the ambient estimate from every side and from their directions.
+    private const float IndirectShare = 0.8f;
+    private const float DirectShare = 2f;
+
+    // Light bounced off the room's pale walls keeps this much of the lamps' tint.
+    private const float BounceTint = 0.6f;
+
+    /// <summary>What reaches the ambient estimate from outside, lamps on or off: dim and neutral, a little more from above.</summary>
+    private static readonly SphericalHarmonicsL2 Outside = MakeOutside();
     private static readonly LightReading Daylight = MakeDaylight();
 
     public static LightReading Measure(Light[] lights, Transform camera)
@@ -53,13 +63,13 @@ internal static class RoomLighting
         var brightness = 1f - MathF.Exp(-total / Saturation);
         if (total <= 1e-6f || main is null)
         {
-            return Daylight with { Brightness = 0f, MainLightShare = 0f, MainLightLumens = 0f, Ambient = default };
+            return Daylight with { Brightness = 0f, MainLightShare = 0f, MainLightLumens = 0f, Ambient = Outside };
         }
 
         var correction = Normalize(color);
         var share = mainWeight / total;
-        var ambient = default(SphericalHarmonicsL2);
-        ambient.AddAmbientLight(correction * (0.35f * brightness));
+        var ambient = Outside;
+        ambient.AddAmbientLight(Color.Lerp(Color.White, correction, BounceTint) * (IndirectShare * brightness));
         foreach (var light in lights)
         {
             if (light.IsActiveAndEnabled && light.Type == LightType.Point)
@@ -67,7 +77,7 @@ internal static class RoomLighting
                 var toward = light.Transform.Position - lookPoint;
                 if (toward.LengthSquared() > 1e-8f)
                 {
-                    ambient.AddDirectionalLight(toward, light.Color, 2f * brightness * Weight(light, position, forward) / total);
+                    ambient.AddDirectionalLight(toward, light.Color, DirectShare * brightness * Weight(light, position, forward) / total);
                 }
             }
         }
@@ -104,6 +114,14 @@ internal static class RoomLighting
     {
         var max = MathF.Max(c.R, MathF.Max(c.G, c.B));
         return max <= 1e-6f ? Color.White : new Color(c.R / max, c.G / max, c.B / max);
+    }
+
+    private static SphericalHarmonicsL2 MakeOutside()
+    {
+        var outside = default(SphericalHarmonicsL2);
+        outside.AddAmbientLight(new Color(0.09f, 0.095f, 0.105f));
+        outside.AddDirectionalLight(Vector3.UnitY, Color.White, 0.12f);
+        return outside;
     }
 
     private static LightReading MakeDaylight()

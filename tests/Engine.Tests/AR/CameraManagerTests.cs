@@ -75,12 +75,17 @@ public sealed class CameraManagerTests : IDisposable
         _room.WaitForTracking();
         _room.World.Step();
         var lit = _frames[^1].LightEstimation.AverageBrightness!.Value;
+        var litAmbient = _frames[^1].LightEstimation.AmbientSphericalHarmonics!.Value;
 
         _room.LightSwitch.Toggle();
         _room.World.Step();
 
         Assert.True(_room.LightSwitch.Dimmed);
         Assert.True(_frames[^1].LightEstimation.AverageBrightness < lit / 5f);
+        // Light from outside stays in the ambient estimate; the lamps' warm share goes.
+        var dimAmbient = _frames[^1].LightEstimation.AmbientSphericalHarmonics!.Value;
+        Assert.InRange(dimAmbient[0, 0], 0.2f * litAmbient[0, 0], 0.8f * litAmbient[0, 0]);
+        Assert.True(litAmbient[0, 0] / litAmbient[2, 0] > dimAmbient[0, 0] / dimAmbient[2, 0], "the lamps do not warm the ambient");
         Assert.Equal(0.55f * 0.08f, _room.Lamp.Intensity, 5);
         Assert.Equal(0.4f * 0.08f, sun.Intensity, 5);
         Assert.Equal(0.3f, _room.World.RenderSettings.AmbientIntensity, 5);
