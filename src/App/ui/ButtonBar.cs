@@ -19,11 +19,21 @@ public sealed class ButtonBar : Component
     public void Arrange()
     {
         _rect ??= SceneObject.GetOrAddComponent<RectTransform>();
-        var slots = Transform.Children.Count(c => c.SceneObject.ActiveSelf);
+        // By index: enumerating the read-only child list would box its enumerator every frame.
+        var slots = 0;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            if (Transform.GetChild(i).SceneObject.ActiveSelf)
+            {
+                slots++;
+            }
+        }
+
         _rect.SizeDelta = _rect.SizeDelta with { X = (slots * slotWidth) + (2 * padding) };
         var x = padding + (slotWidth / 2f);
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             if (!child.SceneObject.ActiveSelf || child.SceneObject.GetComponent<RectTransform>() is not { } item)
             {
                 continue;

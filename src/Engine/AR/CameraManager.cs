@@ -32,20 +32,21 @@ public sealed class CameraManager : Component
         frameReceived?.Invoke(new CameraFrameEventArgs(World.Time, estimate));
     }
 
+    // Bit tests rather than HasFlag, which boxes both values here.
     private static LightEstimate Estimate(LightReading reading, LightEstimationModes modes)
     {
-        var intensity = modes.HasFlag(LightEstimationModes.AmbientIntensity);
-        var mainLight = modes.HasFlag(LightEstimationModes.MainLightIntensity);
+        var intensity = (modes & LightEstimationModes.AmbientIntensity) != 0;
+        var mainLight = (modes & LightEstimationModes.MainLightIntensity) != 0;
         return new LightEstimate
         {
             AverageBrightness = intensity ? reading.Brightness : null,
             AverageColorTemperature = intensity ? reading.ColorTemperature : null,
-            ColorCorrection = modes.HasFlag(LightEstimationModes.AmbientColor) ? reading.ColorCorrection : null,
-            MainLightDirection = modes.HasFlag(LightEstimationModes.MainLightDirection) ? reading.MainLightDirection : null,
+            ColorCorrection = (modes & LightEstimationModes.AmbientColor) != 0 ? reading.ColorCorrection : null,
+            MainLightDirection = (modes & LightEstimationModes.MainLightDirection) != 0 ? reading.MainLightDirection : null,
             MainLightColor = mainLight ? reading.MainLightColor : null,
             MainLightIntensityLumens = mainLight ? reading.MainLightLumens : null,
             AverageMainLightBrightness = mainLight ? reading.Brightness * reading.MainLightShare : null,
-            AmbientSphericalHarmonics = modes.HasFlag(LightEstimationModes.AmbientSphericalHarmonics) ? reading.Ambient : null,
+            AmbientSphericalHarmonics = (modes & LightEstimationModes.AmbientSphericalHarmonics) != 0 ? reading.Ambient : null,
         };
     }
 }

@@ -137,8 +137,9 @@ public sealed class PlaneManager : Component
         }
     }
 
+    // A bit test rather than HasFlag, which boxes both values when its argument is a conditional.
     private bool IsRequested(RoomSurface surface) =>
-        RequestedDetectionMode.HasFlag(surface.IsHorizontal ? PlaneDetectionMode.Horizontal : PlaneDetectionMode.Vertical);
+        (RequestedDetectionMode & (surface.IsHorizontal ? PlaneDetectionMode.Horizontal : PlaneDetectionMode.Vertical)) != 0;
 
     private TrackedPlane CreatePlane(SessionOrigin origin, RoomSurface surface, Vector2 first)
     {

@@ -22,11 +22,27 @@ public sealed partial class World
         return null;
     }
 
-    public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
-        _roots.Where(r => !r.IsDestroyed)
-            .SelectMany(r => r.GetComponentsInChildren<T>(includeInactive))
-            .Where(c => c is Component { IsDestroyed: false })
-            .ToArray();
+    public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        FindObjectsOfType(results, includeInactive);
+        return results.ToArray();
+    }
+
+    /// <summary>Replaces the list's contents with the components <see cref="FindObjectsOfType{T}(bool)"/> returns, in the same order.</summary>
+    internal void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        foreach (var root in _roots)
+        {
+            if (!root.IsDestroyed)
+            {
+                root.CollectComponents(results, includeInactive);
+            }
+        }
+
+        results.RemoveAll(static c => c is not Component { IsDestroyed: false });
+    }
 
     /// <summary>The first active, living object with this name.</summary>
     public SceneObject? Find(string name) =>

@@ -118,7 +118,7 @@ public sealed partial class SceneObject
         }
     }
 
-    private void CollectComponents<T>(List<T> result, bool includeInactive) where T : class
+    internal void CollectComponents<T>(List<T> result, bool includeInactive) where T : class
     {
         if (!includeInactive && !_activeInHierarchy)
         {
@@ -133,9 +133,10 @@ public sealed partial class SceneObject
             }
         }
 
-        foreach (var child in Transform.Children)
+        // By index: enumerating the read-only view would box its enumerator.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            child.SceneObject.CollectComponents(result, includeInactive);
+            Transform.GetChild(i).SceneObject.CollectComponents(result, includeInactive);
         }
     }
 }

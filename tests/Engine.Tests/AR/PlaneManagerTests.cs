@@ -94,6 +94,21 @@ public sealed class PlaneManagerTests : IDisposable
         Assert.True(table.Extents.X > extents.X);
     }
 
+    [Fact]
+    public void A_surface_added_while_tracking_becomes_a_plane()
+    {
+        _room.WaitForTracking();
+        _room.World.RunFor(1.0);
+        var box = new SceneObject("BoxTop");
+        box.Transform.Position = new Vector3(0f, 0.4f, -0.5f);
+        var top = box.AddComponent<RoomSurface>();
+        top.Size = new Vector2(1f, 1f);
+
+        _room.World.RunFor(1.0);
+
+        Assert.Contains(_room.Planes.Trackables, p => p.Surface == top);
+    }
+
     [Theory]
     [InlineData(PlaneDetectionMode.Horizontal, 0)]
     [InlineData(PlaneDetectionMode.Vertical, 1)]

@@ -196,6 +196,26 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Scene_lookup_of_all_lists_living_components_depth_first_across_roots()
+    {
+        var first = new SceneObject("first");
+        var a = AddProbe(first, "a");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(first.Transform);
+        var b = AddProbe(child, "b");
+        var hidden = new SceneObject("hidden", active: false);
+        hidden.Transform.SetParent(first.Transform);
+        var h = AddProbe(hidden, "h");
+        var second = new SceneObject("second");
+        var c = AddProbe(second, "c");
+        var doomed = AddProbe(new SceneObject("doomed"), "d");
+        SceneObject.Destroy(doomed.SceneObject);
+
+        Assert.Equal([a, b, c], _world.FindObjectsOfType<Probe>());
+        Assert.Equal([a, b, h, c], _world.FindObjectsOfType<Probe>(includeInactive: true));
+    }
+
+    [Fact]
     public void Disposing_the_world_destroys_everything_and_runs_resets()
     {
         var resets = 0;
