@@ -6,7 +6,7 @@ namespace Engine.AR;
 /// Measures the simulated room's light at the phone. The room's real light sources are its lamps (point
 /// lights); directional lights belong to the virtual scene, which light estimation drives, so they are
 /// not read back. A room without lamps reads as neutral daylight. The ambient estimate always holds some light
-/// from outside, which the lamps add to: a warm share that grows with their brightness, stronger toward them.
+/// from outside; the lamps add what bounces off the walls, alike everywhere, and more from their directions.
 /// </summary>
 internal static class RoomLighting
 {
@@ -14,9 +14,9 @@ internal static class RoomLighting
     private const float LumensPerUnit = 800f;
     private const float LookDistance = 1.5f;
 
-    // How strongly the lamps' brightness reaches the ambient estimate from every side and from their directions.
-    private const float IndirectShare = 0.8f;
-    private const float DirectShare = 2f;
+    // Share of the lamps' intensity that bounces around the room, and weight of the light from their directions.
+    private const float BounceShare = 0.15f;
+    private const float DirectShare = 1.5f;
 
     // Light bounced off the room's pale walls keeps this much of the lamps' tint.
     private const float BounceTint = 0.6f;
@@ -36,6 +36,7 @@ internal static class RoomLighting
         Light? main = null;
         var mainWeight = 0f;
         var lamps = 0;
+        var bounce = 0f;
         foreach (var light in lights)
         {
             if (!light.IsActiveAndEnabled || light.Type != LightType.Point)
@@ -44,6 +45,7 @@ internal static class RoomLighting
             }
 
             lamps++;
+            bounce += MathF.Max(0f, light.Intensity);
             var weight = Weight(light, position, forward);
             total += weight;
             temperature += weight * light.ColorTemperature;
@@ -69,7 +71,7 @@ internal static class RoomLighting
         var correction = Normalize(color);
         var share = mainWeight / total;
         var ambient = Outside;
-        ambient.AddAmbientLight(Color.Lerp(Color.White, correction, BounceTint) * (IndirectShare * brightness));
+        ambient.AddAmbientLight(Color.Lerp(Color.White, correction, BounceTint) * (BounceShare * bounce));
         foreach (var light in lights)
         {
             if (light.IsActiveAndEnabled && light.Type == LightType.Point)
@@ -119,7 +121,7 @@ internal static class RoomLighting
     private static SphericalHarmonicsL2 MakeOutside()
     {
         var outside = default(SphericalHarmonicsL2);
-        outside.AddAmbientLight(new Color(0.09f, 0.095f, 0.105f));
+        outside.AddAmbientLight(new Color(0.1f, 0.105f, 0.115f));
         outside.AddDirectionalLight(Vector3.UnitY, Color.White, 0.12f);
         return outside;
     }
