@@ -5,8 +5,9 @@ namespace LabLens.Scene;
 
 /// <summary>
 /// Walks the phone through the room from the keyboard: W/A/S/D move along the floor, Q/E lower and raise it,
-/// the arrow keys turn it (left/right) and tilt it (up/down). The phone stays inside <see cref="BoundsMin"/>
-/// and <see cref="BoundsMax"/>. It stands still while a text field has the keyboard.
+/// the arrow keys turn it (left/right) and tilt it (up/down); holding Shift moves and turns it
+/// <see cref="FastFactor"/> times faster. The phone stays inside <see cref="BoundsMin"/> and
+/// <see cref="BoundsMax"/>. It stands still while a text field has the keyboard.
 /// </summary>
 public sealed class PhoneKeyboardController : Component
 {
@@ -16,6 +17,9 @@ public sealed class PhoneKeyboardController : Component
 
     /// <summary>Degrees per second.</summary>
     public float TurnSpeed { get; set; } = 90f;
+
+    /// <summary>Speed factor while Shift is held: fast enough to shake the tracking off.</summary>
+    public float FastFactor { get; set; } = 2.5f;
 
     /// <summary>Heading in degrees about y; 0 looks along -z, positive turns left.</summary>
     public float Yaw { get; private set; }
@@ -42,8 +46,9 @@ public sealed class PhoneKeyboardController : Component
         }
 
         var input = World.Input;
-        Yaw = EulerAngles.WrapDelta(Yaw + Axis(input, Key.Left, Key.Right) * TurnSpeed * deltaTime);
-        Pitch = Math.Clamp(Pitch + Axis(input, Key.Up, Key.Down) * TurnSpeed * deltaTime, -MaxPitch, MaxPitch);
+        var pace = input.Shift ? FastFactor * deltaTime : deltaTime;
+        Yaw = EulerAngles.WrapDelta(Yaw + Axis(input, Key.Left, Key.Right) * TurnSpeed * pace);
+        Pitch = Math.Clamp(Pitch + Axis(input, Key.Up, Key.Down) * TurnSpeed * pace, -MaxPitch, MaxPitch);
         Transform.LocalRotation = EulerAngles.ToQuaternion(Pitch, Yaw, 0f);
 
         var yaw = Yaw * MathF.PI / 180f;
@@ -58,7 +63,7 @@ public sealed class PhoneKeyboardController : Component
         move += Vector3.UnitY * Axis(input, Key.E, Key.Q);
         if (move != Vector3.Zero)
         {
-            Transform.Position = Vector3.Clamp(Transform.Position + move * MoveSpeed * deltaTime, BoundsMin, BoundsMax);
+            Transform.Position = Vector3.Clamp(Transform.Position + move * MoveSpeed * pace, BoundsMin, BoundsMax);
         }
     }
 

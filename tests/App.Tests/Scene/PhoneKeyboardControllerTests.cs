@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.AR;
 using LabLens.Scene;
 
 namespace App.Tests.Scene;
@@ -52,6 +53,33 @@ public sealed class PhoneKeyboardControllerTests : IDisposable
     }
 
     [Fact]
+    public void Shift_moves_and_turns_two_and_a_half_times_as_fast()
+    {
+        Hold(1.0, Key.LeftShift, Key.W);
+        Hold(0.4, Key.RightShift, Key.Left);
+        Hold(0.2, Key.LeftShift, Key.Up);
+
+        AssertNear(new Vector3(0f, 0f, -3f), _phone.Transform.Position);
+        Assert.Equal(90f, _phone.Yaw, 2);
+        Assert.Equal(45f, _phone.Pitch, 2);
+    }
+
+    [Theory]
+    [InlineData(Key.W, false, NotTrackingReason.None)]
+    [InlineData(Key.W, true, NotTrackingReason.ExcessiveMotion)]
+    [InlineData(Key.Left, false, NotTrackingReason.None)]
+    [InlineData(Key.Left, true, NotTrackingReason.ExcessiveMotion)]
+    [InlineData(Key.Up, true, NotTrackingReason.ExcessiveMotion)]
+    public void Only_with_shift_is_the_phone_too_fast_for_tracking(Key key, bool shift, NotTrackingReason expected)
+    {
+        StartTrackingOverFloor();
+
+        Hold(0.5, shift ? [Key.LeftShift, key] : [key]);
+
+        Assert.Equal(expected, TrackingSession.NotTrackingReason);
+    }
+
+    [Fact]
     public void The_phone_stops_at_its_bounds()
     {
         _phone.BoundsMin = new Vector3(-1f, 0.5f, -2f);
@@ -72,6 +100,24 @@ public sealed class PhoneKeyboardControllerTests : IDisposable
 
         Assert.Equal(-20f, controller.Pitch, 3);
         Assert.Equal(30f, controller.Yaw, 3);
+    }
+
+    /// <summary>Makes the phone the tracked camera, 1.5 m over a large textured floor under a lamp, looking
+    /// down at it, and steps until the session tracks.</summary>
+    private void StartTrackingOverFloor()
+    {
+        var floor = new SceneObject("Floor").AddComponent<RoomSurface>();
+        floor.Size = new Vector2(30f, 30f);
+        var lamp = new SceneObject("Lamp").AddComponent<Light>();
+        lamp.Type = LightType.Point;
+        lamp.Transform.Position = new Vector3(0f, 2.5f, 0f);
+
+        _phone.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        Hold(0.5, Key.Down);
+        _phone.SceneObject.AddComponent<Camera>();
+        new SceneObject("Origin").AddComponent<SessionOrigin>().Camera = _phone.GetComponent<Camera>();
+        new SceneObject("Session").AddComponent<TrackingSession>();
+        Assert.True(_world.RunUntil(() => TrackingSession.CurrentState == SessionState.SessionTracking, 200, 0));
     }
 
     private void Hold(double seconds, params Key[] keys)
