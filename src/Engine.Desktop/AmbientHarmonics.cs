@@ -4,7 +4,7 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The scene's ambient light as the nine RGB radiance coefficients of second-order spherical harmonics that
-/// the Lit shader evaluates per normal (basis order and normalisation as in <c>SphericalHarmonicsL2</c>). In the
+/// the Lit shader evaluates per normal (basis order and normalisation as in <see cref="AR.SphericalHarmonicsL2"/>). In the
 /// probe mode they are the probe's; otherwise the flat colour times its intensity, lifted a little toward up.
 /// </summary>
 internal static class AmbientHarmonics
