@@ -3,9 +3,11 @@ using Engine;
 namespace LabLens.Scripting;
 
 /// <summary>{"screenshot": "shots/menu.png"}: saves the frame about to be drawn as a PNG; a relative path
-/// starts at the current directory.</summary>
+/// starts at the current directory. The next step waits for the following frame, so it can't show in the picture.</summary>
 internal sealed class ScreenshotAction(string path) : IScriptAction
 {
+    private bool _requested;
+
     public string Path { get; } = path;
 
     public static IScriptAction Parse(ScriptActionJson json)
@@ -29,7 +31,13 @@ internal sealed class ScreenshotAction(string path) : IScriptAction
 
     public bool Execute(World world, ScriptContext context)
     {
+        if (_requested)
+        {
+            return true;
+        }
+
         context.RequestScreenshot(Path);
-        return true;
+        _requested = true;
+        return false;
     }
 }

@@ -76,13 +76,35 @@ public class ScriptTests
         var down = frames.FindIndex(f => f.Pressed);
         Assert.Equal(45, down);
         Assert.Equal(new Vector2(100f, 200f), frames[down].Pointer);
-        var last = frames.Count - 1;
+        var last = frames.FindIndex(f => f.Released);
         Assert.Equal(down + 6, last);
         Assert.True(frames[last].Released && frames[last].Enter);
         Assert.Equal(new Vector2(150f, 210f), frames[last].Pointer);
         Assert.Equal("1.5", frames[last].Text);
         Assert.Equal([Path.GetFullPath("after.png")], shots);
+        Assert.Equal(last + 1, frames.Count - 1);
         Assert.False(world.Input.IsKeyDown(Key.W));
+    }
+
+    [Fact]
+    public void The_step_after_a_screenshot_waits_until_that_frame_is_drawn()
+    {
+        using var world = new World();
+        var shots = new List<string>();
+        var script = Script.Parse("""[{"screenshot": "menu.png"}, {"key": "Enter"}]""", "s.json");
+        var runner = new ScriptRunner(script, new ScriptContext(shots.Add));
+
+        world.Input.BeginFrame();
+        runner.Tick(world);
+        Assert.Single(shots);
+        Assert.False(world.Input.WasKeyPressed(Key.Enter));
+        world.Step();
+
+        world.Input.BeginFrame();
+        runner.Tick(world);
+        Assert.True(world.Input.WasKeyPressed(Key.Enter));
+        Assert.True(runner.IsFinished);
+        Assert.Single(shots);
     }
 
     [Fact]
