@@ -17,9 +17,28 @@ public sealed class Camera : Component
 
     public Color BackgroundColor { get; set; } = new(0.08f, 0.09f, 0.11f);
 
-    /// <summary>The first active camera tagged "MainCamera".</summary>
-    public static Camera? Main =>
-        World.Current?.FindObjectsOfType<Camera>().FirstOrDefault(c => c.SceneObject.CompareTag(MainCameraTag));
+    private static readonly List<Camera> Cameras = [];
+
+    /// <summary>The first active camera tagged "MainCamera". Main thread only.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            World.Current?.FindObjectsOfType(Cameras);
+            Camera? main = null;
+            foreach (var camera in Cameras)
+            {
+                if (camera.SceneObject.CompareTag(MainCameraTag))
+                {
+                    main = camera;
+                    break;
+                }
+            }
+
+            Cameras.Clear();
+            return main;
+        }
+    }
 
     public Matrix4x4 ViewMatrix => Transform.WorldToLocalMatrix;
 
