@@ -69,6 +69,7 @@ public static class ScreenBuilder
         bar.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, Margin), new Vector2(640f, 88f));
         Panel(bar);
         bar.SceneObject.AddComponent<ButtonBar>();
+        bar.SceneObject.AddComponent<EscapeClosesPopups>().popups = popups;
         bar.SceneObject.SetActive(true);
         var addButton = BarButton("AddModel", bar.Transform, IconGlyph.Plus, ScreenTexts.AddModel, () => Switch(addModel));
         var graphButton = BarButton("Graph", bar.Transform, IconGlyph.Chart, ScreenTexts.Graph, graph.StartSequence);

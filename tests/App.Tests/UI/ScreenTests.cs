@@ -60,6 +60,22 @@ public sealed class ScreenTests : IDisposable
         Assert.False(_screen.GraphButton.SceneObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Escape_closes_the_open_popup_and_leaves_the_simulation_panel()
+    {
+        Press(_screen.HelpButton);
+        Assert.True(_screen.HelpPanel.IsOpen);
+
+        _world.Input.BeginFrame();
+        _world.Input.PressKey(Key.Escape);
+        _world.Step();
+        _world.Input.BeginFrame();
+        _world.RunFor(0.5);
+
+        Assert.False(_screen.HelpPanel.IsOpen);
+        Assert.True(_screen.SimulationPanel.IsOpen);
+    }
+
     private void Press(Button button)
     {
         button.OnClick.Invoke();
