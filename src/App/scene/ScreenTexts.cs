@@ -29,7 +29,7 @@ public static class ScreenTexts
     public static readonly LocalizationKeyValue HelpPlace = new("HELP_PLACE", "Look around until a surface is found, press Add model, choose a device and tap the surface to place it.");
     public static readonly LocalizationKeyValue HelpManipulate = new("HELP_MANIPULATE", "Tap a model to select it. Drag to move it, scroll to scale it, drag with the right button to turn it.");
     public static readonly LocalizationKeyValue HelpSimulate = new("HELP_SIMULATE", "Choose a controller in the Simulation panel, enter the values and press Simulate. Share saves the data as CSV files.");
-    public static readonly LocalizationKeyValue HelpMove = new("HELP_MOVE", "Walk with W, A, S, D, Q and E; look around with the arrow keys.");
+    public static readonly LocalizationKeyValue HelpMove = new("HELP_MOVE", "Walk with W, A, S, D, Q and E; look around with the arrow keys. L switches the lamps; Esc closes a menu.");
 
     public static IReadOnlyList<LocalizationKeyValue> All { get; } =
     [
