@@ -35,7 +35,7 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
 
     public void Render(World world)
     {
-        Raylib.ClearBackground(ToRaylib(world.RenderSettings.BackgroundColor));
+        Raylib.ClearBackground(world.RenderSettings.BackgroundColor.ToRaylib());
         _scene.Collect(world);
         if (_scene.Camera is { } camera && world.ScreenSize.X >= 1f && world.ScreenSize.Y >= 1f)
         {
@@ -194,12 +194,6 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
     }
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
-
-    private static Raylib_cs.Color ToRaylib(Color c) => new(
-        (byte)Math.Clamp(c.R * 255f + 0.5f, 0f, 255f),
-        (byte)Math.Clamp(c.G * 255f + 0.5f, 0f, 255f),
-        (byte)Math.Clamp(c.B * 255f + 0.5f, 0f, 255f),
-        (byte)Math.Clamp(c.A * 255f + 0.5f, 0f, 255f));
 
     private readonly record struct DrawItem(GpuMesh Mesh, Material Material, Matrix4x4 Model, float Depth);
 

@@ -157,7 +157,7 @@ public sealed class UiPainter : IOverlayPass, IDisposable
         var aligned = MathF.Abs(m.M12) < 1e-4f && MathF.Abs(m.M21) < 1e-4f && m.M11 > 0f && m.M22 < 0f;
         var rect = command.Rect;
         var text = layout.Text;
-        var color = ToRaylib(command.Color);
+        var color = command.Color.ToRaylib();
         var padding = atlas.Font.GlyphPadding;
         Rlgl.SetTexture(atlas.Font.Texture.Id);
         var lines = layout.Lines;
@@ -222,7 +222,7 @@ public sealed class UiPainter : IOverlayPass, IDisposable
     /// the texture coordinates at its upper left and lower right corners.</summary>
     private static void Quad(Matrix3x2 m, Engine.UI.Rect rect, uint texture, Color color, Vector2 uvTopLeft, Vector2 uvBottomRight)
     {
-        var c = ToRaylib(color);
+        var c = color.ToRaylib();
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -311,12 +311,6 @@ public sealed class UiPainter : IOverlayPass, IDisposable
 
         Use(pass);
     }
-
-    private static Raylib_cs.Color ToRaylib(Color c) => new(
-        (byte)Math.Clamp((c.R * 255f) + 0.5f, 0f, 255f),
-        (byte)Math.Clamp((c.G * 255f) + 0.5f, 0f, 255f),
-        (byte)Math.Clamp((c.B * 255f) + 0.5f, 0f, 255f),
-        (byte)Math.Clamp((c.A * 255f) + 0.5f, 0f, 255f));
 
     private enum Pass
     {
