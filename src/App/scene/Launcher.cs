@@ -106,7 +106,8 @@ public static class Launcher
             return new ServiceHandle(null);
         }
 
-        var token = APISettings.Load(Assets.PathOf(ServiceBuilder.ApiSettingsAsset)).ApiToken;
+        var settings = APISettings.Load(Assets.PathOf(ServiceBuilder.ApiSettingsAsset));
+        var token = settings.ApiToken;
         EmbeddedService service;
         try
         {
@@ -118,7 +119,10 @@ public static class Launcher
             service = EmbeddedService.StartAsync("127.0.0.1", 0, token).GetAwaiter().GetResult();
         }
 
-        sceneOptions = new SceneOptions(options.Locale, new Uri(service.BaseAddress, "api/").AbsoluteUri, token, options.Headless);
+        sceneOptions = new SceneOptions(options.Locale, new Uri(service.BaseAddress, "api/").AbsoluteUri, token, options.Headless)
+        {
+            ApiSettings = settings,
+        };
         return new ServiceHandle(service);
     }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Common.Scripts.Settings;
 
 namespace LabLens.Scene;
 
@@ -10,6 +11,10 @@ namespace LabLens.Scene;
 /// <param name="Headless">True when nothing is drawn.</param>
 public sealed record SceneOptions(string? Locale = null, string? ServiceUrl = null, string? ServiceToken = null, bool Headless = false)
 {
+    /// <summary>The settings asset as the launcher already read it, or null to have the scene read it.
+    /// Left out of <see cref="ToString"/> too: it holds a token.</summary>
+    public APISettings? ApiSettings { get; init; }
+
     private bool PrintMembers(StringBuilder builder)
     {
         builder.Append($"Locale = {Locale}, ServiceUrl = {ServiceUrl}, ServiceToken = {(ServiceToken is null ? "" : "(set)")}, Headless = {Headless}");

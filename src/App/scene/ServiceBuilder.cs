@@ -12,10 +12,10 @@ public static class ServiceBuilder
     public const string ApiSettingsAsset = "settings/APISettings.json";
     public const string RemoteConfigAsset = "settings/RemoteConfigSettings.json";
 
-    /// <summary>Loads the settings, points them at the chosen service and starts the client objects.</summary>
+    /// <summary>Loads the settings unless the options carry them, points them at the chosen service and starts the client objects.</summary>
     public static ApiClient Build(SceneOptions options)
     {
-        var settings = APISettings.Load(Assets.PathOf(ApiSettingsAsset));
+        var settings = options.ApiSettings ?? APISettings.Load(Assets.PathOf(ApiSettingsAsset));
         var remote = RemoteConfigSettings.Load(Assets.PathOf(RemoteConfigAsset));
         if (options.ServiceUrl is not null)
         {
