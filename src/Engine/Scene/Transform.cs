@@ -234,9 +234,7 @@ public class Transform : Component
         {
             _localRotation = parent is null ? rotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
             _localPosition = parent is null ? position : parent.InverseTransformPoint(position);
-            var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(
-                SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
+            _localScale = LocalScaleUnder(parent, scale);
         }
 
         MarkDirty();
@@ -266,6 +264,15 @@ public class Transform : Component
         {
             Rotation = turn * Rotation;
         }
+    }
+
+    /// <summary>The local scale that gives <paramref name="lossyScale"/> under <paramref name="parent"/>;
+    /// an axis the parent squashes to zero keeps the value as it is.</summary>
+    internal static Vector3 LocalScaleUnder(Transform? parent, Vector3 lossyScale)
+    {
+        var parentScale = parent?.LossyScale ?? Vector3.One;
+        return new Vector3(
+            SafeDivide(lossyScale.X, parentScale.X), SafeDivide(lossyScale.Y, parentScale.Y), SafeDivide(lossyScale.Z, parentScale.Z));
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -37,8 +37,6 @@ internal sealed class TransformTweener : Tweener
     private static Vector3 ShortestTurn(Vector3 delta) =>
         new(EulerAngles.WrapDelta(delta.X), EulerAngles.WrapDelta(delta.Y), EulerAngles.WrapDelta(delta.Z));
 
-    private static float Divide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;
-
     private Vector3 Read() => _property switch
     {
         TransformProperty.Position => _transform.Position,
@@ -66,8 +64,7 @@ internal sealed class TransformTweener : Tweener
                 _transform.LocalEulerAngles = value;
                 break;
             case TransformProperty.Scale:
-                var parent = _transform.Parent?.LossyScale ?? Vector3.One;
-                _transform.LocalScale = new Vector3(Divide(value.X, parent.X), Divide(value.Y, parent.Y), Divide(value.Z, parent.Z));
+                _transform.LocalScale = Transform.LocalScaleUnder(_transform.Parent, value);
                 break;
             default:
                 _transform.LocalScale = value;
