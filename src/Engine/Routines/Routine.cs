@@ -91,7 +91,6 @@ public sealed class Routine
                     continue;
                 case WaitForSeconds wait when wait.Seconds > 0f:
                     _resumeAt = world.Time + wait.Seconds;
-                    _resumeFrame = world.FrameCount + 1;
                     return;
                 case WaitUntil until:
                     _until = until.Condition;
