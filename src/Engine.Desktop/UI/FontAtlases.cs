@@ -12,8 +12,7 @@ internal sealed unsafe class FontAtlases : IDisposable
 {
     private const long MaxIdleFrames = 300;
 
-    private readonly Dictionary<(string Path, int Size), FontAtlas> _atlases = [];
-    private readonly Dictionary<(string Path, int Size), long> _lastUsed = [];
+    private readonly Dictionary<(string Path, int Size), Entry> _atlases = [];
     private readonly List<(string Path, int Size)> _idle = [];
     private long _frame;
 
@@ -21,23 +20,24 @@ internal sealed unsafe class FontAtlases : IDisposable
     public FontAtlas Get(Engine.UI.Font font, float emPixels)
     {
         var em = Math.Max(4, (int)MathF.Round(emPixels));
-        if (!_atlases.TryGetValue((font.Path, em), out var atlas))
+        var key = (font.Path, em);
+        if (!_atlases.TryGetValue(key, out var entry))
         {
-            atlas = Load(font, em);
-            _atlases.Add((font.Path, em), atlas);
+            entry = new Entry(Load(font, em));
+            _atlases.Add(key, entry);
         }
 
-        _lastUsed[(font.Path, em)] = _frame;
-        return atlas;
+        entry.LastUsedFrame = _frame;
+        return entry.Atlas;
     }
 
     /// <summary>Called once per frame drawn.</summary>
     public void EndFrame()
     {
         _frame++;
-        foreach (var (key, last) in _lastUsed)
+        foreach (var (key, entry) in _atlases)
         {
-            if (_frame - last > MaxIdleFrames)
+            if (_frame - entry.LastUsedFrame > MaxIdleFrames)
             {
                 _idle.Add(key);
             }
@@ -45,9 +45,8 @@ internal sealed unsafe class FontAtlases : IDisposable
 
         foreach (var key in _idle)
         {
-            Unload(_atlases[key]);
+            Unload(_atlases[key].Atlas);
             _atlases.Remove(key);
-            _lastUsed.Remove(key);
         }
 
         _idle.Clear();
@@ -55,13 +54,12 @@ internal sealed unsafe class FontAtlases : IDisposable
 
     public void Dispose()
     {
-        foreach (var atlas in _atlases.Values)
+        foreach (var entry in _atlases.Values)
         {
-            Unload(atlas);
+            Unload(entry.Atlas);
         }
 
         _atlases.Clear();
-        _lastUsed.Clear();
     }
 
     private static void Unload(FontAtlas atlas)
@@ -107,5 +105,12 @@ internal sealed unsafe class FontAtlases : IDisposable
             .Concat(Enumerable.Range(0x2000, 0x70))
             .Concat([0x20AC, 0x2122, 0x2212, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x25B2, 0x25BC]);
         return wanted.Where(c => c == ' ' || font.HasGlyph(c)).ToArray();
+    }
+
+    private sealed class Entry(FontAtlas atlas)
+    {
+        public FontAtlas Atlas { get; } = atlas;
+
+        public long LastUsedFrame { get; set; }
     }
 }
