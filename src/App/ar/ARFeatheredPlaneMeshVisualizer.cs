@@ -11,14 +11,11 @@ namespace Common.Scripts.AR;
 /// gets the smallest ratio as "_ShortestUVMapping".
 /// </summary>
 /// <remarks>Needs, on its own object, the plane, its mesh visualizer (added before this component) and a
-/// mesh renderer. The two buffers are shared by every plane and only grow, so updates do not allocate once
-/// they are large enough; that relies on running on the main thread only.</remarks>
+/// mesh renderer. The ratios go straight into texture channel 1, rewritten in place once it has the right
+/// length, so updates of a steady boundary do not allocate.</remarks>
 public sealed class ARFeatheredPlaneMeshVisualizer : Component
 {
     private const string ShortestUVMapping = "_ShortestUVMapping";
-
-    private static readonly List<Vector3> SFeatheringUVs = [];
-    private static readonly List<Vector3> SVertices = [];
 
     /// <summary>"The width of the texture feathering (in world units)."</summary>
     public float featheringWidth = 0.2f;
@@ -26,12 +23,6 @@ public sealed class ARFeatheredPlaneMeshVisualizer : Component
     private TrackedPlane? _plane;
     private Material? _featheredPlaneMaterial;
     private PlaneMeshVisualizer? _planeMeshVisualizer;
-
-    static ARFeatheredPlaneMeshVisualizer() => World.RegisterReset(() =>
-    {
-        SFeatheringUVs.Clear();
-        SVertices.Clear();
-    });
 
     public float FeatheringWidth
     {
@@ -57,40 +48,26 @@ public sealed class ARFeatheredPlaneMeshVisualizer : Component
 
     private void GenerateBoundaryUVs(Mesh mesh)
     {
-        var vertexCount = mesh.Vertices.Length;
-        SFeatheringUVs.Clear();
-        if (SFeatheringUVs.Capacity < vertexCount)
-        {
-            SFeatheringUVs.Capacity = vertexCount;
-        }
-
-        SVertices.Clear();
-        SVertices.AddRange(mesh.Vertices);
-        if (SVertices.Count == 0)
+        var vertices = mesh.Vertices;
+        var vertexCount = vertices.Length;
+        if (vertexCount == 0)
         {
             return;
         }
 
-        var center = SVertices[^1];
+        var center = vertices[^1];
+        var uv2 = mesh.Uv2.Length == vertexCount ? mesh.Uv2 : new Vector2[vertexCount];
         var shortestUVMapping = float.MaxValue;
         for (var i = 0; i < vertexCount - 1; i++)
         {
-            var distance = Vector3.Distance(SVertices[i], center);
+            var distance = Vector3.Distance(vertices[i], center);
             var uvMapping = distance / MathF.Max(distance - featheringWidth, 0.001f);
             shortestUVMapping = MathF.Min(shortestUVMapping, uvMapping);
-            SFeatheringUVs.Add(new Vector3(uvMapping, 0f, 0f));
+            uv2[i] = new Vector2(uvMapping, 0f);
         }
 
+        uv2[^1] = Vector2.Zero;
         _featheredPlaneMaterial!.SetFloat(ShortestUVMapping, shortestUVMapping);
-        SFeatheringUVs.Add(Vector3.Zero);
-
-        // Channel 1 holds two components per vertex; the third of each coordinate is always 0.
-        var uv2 = mesh.Uv2.Length == vertexCount ? mesh.Uv2 : new Vector2[vertexCount];
-        for (var i = 0; i < vertexCount; i++)
-        {
-            uv2[i] = new Vector2(SFeatheringUVs[i].X, SFeatheringUVs[i].Y);
-        }
-
         mesh.Uv2 = uv2;
     }
 }
