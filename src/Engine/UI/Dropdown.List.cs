@@ -28,24 +28,20 @@ public sealed partial class Dropdown
         canvas.ReferenceResolution = owner.ReferenceResolution;
         canvas.MatchWidthOrHeight = owner.MatchWidthOrHeight;
 
-        var blocker = Child(root, "Blocker");
-        blocker.AddComponent<Image>().Color = Color.Clear;
-        blocker.GetComponent<RectTransform>()!.SetInsets(0f, 0f, 0f, 0f);
-        blocker.AddComponent<ListBlocker>().Owner = this;
+        var blocker = UiFactory.CreateImage(root.Transform, "Blocker", Color.Clear);
+        blocker.RectTransform.SetInsets(0f, 0f, 0f, 0f);
+        blocker.SceneObject.AddComponent<ListBlocker>().Owner = this;
 
-        var panel = Child(root, "Panel");
-        var background = panel.AddComponent<Image>();
-        background.Color = UiTheme.Popup;
-        background.CornerRadius = UiTheme.RadiusSmall;
+        var background = UiFactory.CreateImage(root.Transform, "Panel", UiTheme.Popup, UiTheme.RadiusSmall);
         background.OutlineWidth = 1f;
         background.OutlineColor = UiTheme.Highlight;
+        var panel = background.SceneObject;
         var scroll = panel.AddComponent<ScrollRect>();
-        var viewport = Child(panel, "Viewport");
-        viewport.AddComponent<RectMask>();
-        var viewportRect = viewport.GetComponent<RectTransform>()!;
+        var viewportRect = UiFactory.CreateRect(panel.Transform, "Viewport");
+        viewportRect.SceneObject.AddComponent<RectMask>();
         viewportRect.SetInsets(0f, UiTheme.SpaceXs, 0f, UiTheme.SpaceXs);
-        var content = Child(viewport, "Content");
-        var contentRect = content.GetComponent<RectTransform>()!;
+        var contentRect = UiFactory.CreateRect(viewportRect.Transform, "Content");
+        var content = contentRect.SceneObject;
         contentRect.AnchorMin = new Vector2(0f, 1f);
         contentRect.AnchorMax = Vector2.One;
         contentRect.Pivot = new Vector2(0.5f, 1f);
@@ -62,7 +58,7 @@ public sealed partial class Dropdown
 
         var state = List;
         state.Root = root;
-        state.Panel = panel.GetComponent<RectTransform>();
+        state.Panel = background.RectTransform;
         state.Height = MathF.Min((Options.Count * UiTheme.ItemHeight) + (2 * UiTheme.SpaceXs), MaxListHeight);
         PlaceList();
         canvas.Refresh();
@@ -108,10 +104,9 @@ public sealed partial class Dropdown
 
     private void AddItem(SceneObject content, int index)
     {
-        var item = Child(content, $"Item {index}: {Options[index].Text}");
-        item.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0f, UiTheme.ItemHeight);
-        var background = item.AddComponent<Image>();
-        background.Color = Color.White.WithAlpha(0.06f);
+        var background = UiFactory.CreateImage(content.Transform, $"Item {index}: {Options[index].Text}", Color.White.WithAlpha(0.06f),
+            size: new Vector2(0f, UiTheme.ItemHeight));
+        var item = background.SceneObject;
         var button = item.AddComponent<Button>();
         button.TargetGraphic = background;
         button.Focusable = false;
@@ -119,7 +114,7 @@ public sealed partial class Dropdown
         button.OnClick.AddListener(() => Choose(index));
 
         var chosen = index == _value;
-        var label = Child(item, "Label").AddComponent<Text>();
+        var label = UiFactory.CreateRect(item.Transform, "Label").SceneObject.AddComponent<Text>();
         label.Value = Options[index].Text;
         label.Color = chosen ? UiTheme.TextColor : UiTheme.SecondaryText;
         label.Font = chosen ? Font.Bold : label.Font;
@@ -129,20 +124,10 @@ public sealed partial class Dropdown
         label.RectTransform.SetInsets(UiTheme.SpaceXl + UiTheme.SpaceS, 0f, UiTheme.SpaceM, 0f);
         if (chosen)
         {
-            var mark = Child(item, "Check").AddComponent<Image>();
-            mark.Color = UiTheme.Accent;
-            mark.CornerRadius = 3f;
+            var mark = UiFactory.CreateImage(item.Transform, "Check", UiTheme.Accent, 3f);
             mark.RaycastTarget = false;
             mark.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(UiTheme.SpaceM, 0f), new Vector2(6f, 6f));
         }
-    }
-
-    private static SceneObject Child(SceneObject parent, string name)
-    {
-        var child = new SceneObject(name);
-        child.Transform.SetParent(parent.Transform, false);
-        child.AddComponent<RectTransform>();
-        return child;
     }
 
     private sealed class ListState
