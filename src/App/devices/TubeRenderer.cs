@@ -49,9 +49,9 @@ public sealed class TubeRenderer : Component
 
     public void GenerateMesh()
     {
+        // Too few positions leave the last tube as it is.
         if (_mesh is null || positions is null || positions.Length < 2)
         {
-            _mesh = new Mesh();
             return;
         }
 
