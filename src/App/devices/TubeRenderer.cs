@@ -59,21 +59,8 @@ public sealed class TubeRenderer : Component
         if (_vertices is null || _vertices.Length != count)
         {
             _vertices = new Vector3[count];
-            var triangles = GenerateIndices();
-            var uvs = GenerateUVs();
-            // Every triangle index stays below the vertex count at each step.
-            if (count > _mesh.Vertices.Length)
-            {
-                _mesh.Vertices = _vertices;
-                _mesh.Triangles = triangles;
-            }
-            else
-            {
-                _mesh.Triangles = triangles;
-                _mesh.Vertices = _vertices;
-            }
-
-            _mesh.Uv = uvs;
+            _mesh.Triangles = GenerateIndices();
+            _mesh.Uv = GenerateUVs();
         }
 
         var toLocal = Transform.WorldToLocalMatrix;
