@@ -34,20 +34,8 @@ public static class JsonUtils
     }
 
     /// <inheritdoc cref="DeserializeJsonFromStream(Type, Stream?, JsonSerializerOptions?)"/>
-    public static T? DeserializeJsonFromStream<T>(Stream? stream, JsonSerializerOptions? serializerSettings = null)
-    {
-        serializerSettings ??= DefaultJsonSerializerSettings;
-        if (stream is null || !stream.CanRead)
-        {
-            return default;
-        }
-
-        using (stream)
-        {
-            using Stream? utf8 = OpenUtf8(stream);
-            return utf8 is null ? default : JsonSerializer.Deserialize<T>(utf8, serializerSettings);
-        }
-    }
+    public static T? DeserializeJsonFromStream<T>(Stream? stream, JsonSerializerOptions? serializerSettings = null) =>
+        DeserializeJsonFromStream(typeof(T), stream, serializerSettings) is T value ? value : default;
 
     /// <summary>Reads the whole stream as text (same encoding rule) and closes it; null for an absent stream.</summary>
     public static async Task<string?> StreamToStringAsync(Stream? stream)
