@@ -16,9 +16,8 @@ public static class PointerOverUI
             return false;
         }
 
-        var eventData = new PointerEventData(eventSystem) { Position = touchPosition };
         var results = new List<RaycastResult>();
-        eventSystem.RaycastAll(eventData, results);
+        eventSystem.RaycastAll(touchPosition, results);
         return results.Count > 0;
     }
 }
