@@ -70,17 +70,13 @@ public sealed class LanguageSelection : Component
             return;
         }
 
-        var template = languageToggle.GetComponentInChildren<Toggle>(includeInactive: true);
+        // Copies of the template join its group.
+        languageToggle.GetComponentInChildren<Toggle>(includeInactive: true)?.Group = _toggleGroup;
         var locales = LocalizationSettings.AvailableLocales;
         for (var i = 0; i < locales.Count; i++)
         {
             var locale = locales[i];
             _languages[locale.Code] = i;
-            if (template is not null)
-            {
-                template.Group = _toggleGroup;
-            }
-
             var entry = SceneObject.Instantiate(languageToggle, _radioMenu);
             entry.Name = locale.Code;
             entry.SetActive(true);
