@@ -123,8 +123,7 @@ public sealed class ARPlacementInteractableMultiple : GestureInteractable
             return false;
         }
 
-        var up = Vector3.Transform(Vector3.UnitY, pose.Rotation);
-        return Vector3.Dot(camera.Transform.Position - pose.Position, up) >= 0f;
+        return Vector3.Dot(camera.Transform.Position - pose.Position, pose.Up) >= 0f;
     }
 
     private SceneObject PlaceObject(Pose pose)
