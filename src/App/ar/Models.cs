@@ -75,7 +75,7 @@ public sealed class Models : Singleton<Models>
         }
 
         var tag = _selectedModel.Tag;
-        SelectedModelSettings = Available3DModels.FirstOrDefault(
+        SelectedModelSettings = modelSettings.FirstOrDefault(
                 settings => settings.ModelPrefab is { } prefab && string.Equals(prefab.Tag, tag, StringComparison.Ordinal))
             ?? throw new InvalidOperationException($"No model settings match the tag \"{tag}\" of \"{_selectedModel.Name}\".");
     }
