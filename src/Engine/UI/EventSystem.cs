@@ -70,9 +70,6 @@ public sealed partial class EventSystem : Component, IFrameSystem
         }
     }
 
-    /// <summary>Every raycast target under the event's position, front-most first.</summary>
-    public void RaycastAll(PointerEventData eventData, List<RaycastResult> results) => RaycastAll(eventData.Position, results);
-
     void IFrameSystem.Tick(World world, float deltaTime) => Process(world.Input);
 
     protected override void OnEnable()
