@@ -16,11 +16,15 @@ public static class ServiceBuilder
     public static ApiClient Build(SceneOptions options)
     {
         var settings = options.ApiSettings ?? APISettings.Load(Assets.PathOf(ApiSettingsAsset));
-        var remote = RemoteConfigSettings.Load(Assets.PathOf(RemoteConfigAsset));
+        RemoteConfigSettings remote;
         if (options.ServiceUrl is not null)
         {
             settings.baseURL = options.ServiceUrl;
             remote = new RemoteConfigSettings { Url = options.ServiceUrl + "config" };
+        }
+        else
+        {
+            remote = RemoteConfigSettings.Load(Assets.PathOf(RemoteConfigAsset));
         }
 
         if (options.ServiceToken is not null)
