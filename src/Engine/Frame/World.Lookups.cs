@@ -12,8 +12,8 @@ public sealed partial class World
                 continue;
             }
 
-            var found = root.GetComponentInChildren<T>(includeInactive);
-            if (found is not null && found is Component { IsDestroyed: false })
+            var found = root.FirstLivingComponent<T>(includeInactive);
+            if (found is not null)
             {
                 return found;
             }

@@ -118,6 +118,35 @@ public sealed partial class SceneObject
         }
     }
 
+    /// <summary>The first component of type T here or below that is not destroyed, depth first, parent first.</summary>
+    internal T? FirstLivingComponent<T>(bool includeInactive) where T : class
+    {
+        if (!includeInactive && !_activeInHierarchy)
+        {
+            return null;
+        }
+
+        foreach (var component in _components)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                return match;
+            }
+        }
+
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = children[i].SceneObject.FirstLivingComponent<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     internal void CollectComponents<T>(List<T> result, bool includeInactive) where T : class
     {
         if (!includeInactive && !_activeInHierarchy)

@@ -216,6 +216,22 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Scene_lookup_skips_a_destroyed_component_waiting_for_removal()
+    {
+        var root = new SceneObject("root");
+        var doomed = new SceneObject("doomed");
+        doomed.Transform.SetParent(root.Transform);
+        AddProbe(doomed, "d");
+        var living = new SceneObject("living");
+        living.Transform.SetParent(root.Transform);
+        var probe = AddProbe(living, "l");
+
+        SceneObject.Destroy(doomed);
+
+        Assert.Same(probe, _world.FindFirstObjectOfType<Probe>());
+    }
+
+    [Fact]
     public void Disposing_the_world_destroys_everything_and_runs_resets()
     {
         var resets = 0;
