@@ -3,6 +3,7 @@ namespace Engine;
 public sealed partial class World
 {
     private readonly List<(FrameStage Stage, IFrameSystem System)> _systems = [];
+    private readonly List<(FrameStage Stage, IFrameSystem System)> _systemsThisStage = [];
 
     public void AddSystem(FrameStage stage, IFrameSystem system) => _systems.Add((stage, system));
 
@@ -35,14 +36,32 @@ public sealed partial class World
         return created;
     }
 
-    private void TickSystems(FrameStage stage, float deltaTime)
+    private bool IsRegistered(IFrameSystem system)
     {
-        for (var i = 0; i < _systems.Count; i++)
+        foreach (var entry in _systems)
         {
-            if (_systems[i].Stage == stage)
+            if (ReferenceEquals(entry.System, system))
             {
-                _systems[i].System.Tick(this, deltaTime);
+                return true;
             }
         }
+
+        return false;
+    }
+
+    private void TickSystems(FrameStage stage, float deltaTime)
+    {
+        // A snapshot, so a removal during a tick skips no other system; a removed system isn't ticked again.
+        _systemsThisStage.Clear();
+        _systemsThisStage.AddRange(_systems);
+        foreach (var (systemStage, system) in _systemsThisStage)
+        {
+            if (systemStage == stage && IsRegistered(system))
+            {
+                system.Tick(this, deltaTime);
+            }
+        }
+
+        _systemsThisStage.Clear();
     }
 }

@@ -231,6 +231,36 @@ public sealed class LifecycleTests : IDisposable
         Assert.Same(probe, _world.FindFirstObjectOfType<Probe>());
     }
 
+    private sealed class CountingSystem(Action<World>? onTick = null) : IFrameSystem
+    {
+        public int Ticks { get; private set; }
+
+        public void Tick(World world, float deltaTime)
+        {
+            Ticks++;
+            onTick?.Invoke(world);
+        }
+    }
+
+    [Fact]
+    public void A_system_removed_during_a_tick_skips_no_other_system()
+    {
+        CountingSystem? quitter = null;
+        quitter = new CountingSystem(w => w.RemoveSystem(quitter!));
+        var removed = new CountingSystem();
+        var remover = new CountingSystem(w => w.RemoveSystem(removed));
+        var after = new CountingSystem();
+        _world.AddSystem(FrameStage.Input, quitter);
+        _world.AddSystem(FrameStage.Input, remover);
+        _world.AddSystem(FrameStage.Input, removed);
+        _world.AddSystem(FrameStage.Input, after);
+
+        _world.Step();
+        _world.Step();
+
+        Assert.Equal((1, 2, 0, 2), (quitter.Ticks, remover.Ticks, removed.Ticks, after.Ticks));
+    }
+
     [Fact]
     public void Disposing_the_world_destroys_everything_and_runs_resets()
     {
